@@ -1,0 +1,65 @@
+namespace Velmorrow.Engine;
+
+/// <summary>
+/// Runs the game without a window: a manual clock stepped at a fixed rate, a temporary data folder and
+/// silent devices. Tests advance time and read the node tree.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    private readonly bool ownsDataDir;
+
+    public HeadlessHost(DateTime? utcNow = null, TimeZoneInfo? zone = null, string? dataDir = null)
+    {
+        Wall = new ManualWallClock(utcNow ?? new DateTime(2026, 12, 31, 4, 0, 0, DateTimeKind.Utc), zone);
+        Log = new MemoryLog();
+        Runtime = new Runtime(Wall, Log);
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("velmorrow-test-").FullName;
+    }
+
+    public Runtime Runtime { get; }
+    public ManualWallClock Wall { get; }
+    public MemoryLog Log { get; }
+    public string DataDir { get; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame(float seconds = FrameSeconds)
+    {
+        Runtime.Step(seconds);
+        Wall.Advance(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>Steps frames at the fixed rate until this much game time has passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Round(seconds / FrameSeconds));
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Steps frames until the condition holds, or fails after the time limit.</summary>
+    public void AdvanceUntil(Func<bool> condition, double maxSeconds = 30, string? what = null)
+    {
+        var limit = Runtime.Clock.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Runtime.Clock.Time > limit)
+                throw new TimeoutException($"'{what ?? "condition"}' did not hold within {maxSeconds} s of game time.");
+            Frame();
+        }
+    }
+
+    public Node? Find(string path) => Runtime.Scenes.Find(path);
+
+    public Node Require(string path) => Find(path) ?? throw new InvalidOperationException($"No node at '{path}'.");
+
+    public void Dispose()
+    {
+        Runtime.Quit();
+        if (Runtime.Current == Runtime) Runtime.Current = null;
+        if (ownsDataDir)
+        {
+            try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
