@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new Runtime(Wall, Log);
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("velmorrow-test-").FullName;
+        SilentDevices.Install(Runtime, DataDir);
     }
 
     public Runtime Runtime { get; }
