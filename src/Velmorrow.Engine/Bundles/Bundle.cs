@@ -54,6 +54,9 @@ public sealed class Bundle : IAssetResolver
     /// <summary>Where templates and data assets of this bundle find assets they name; this bundle when unset.</summary>
     public IAssetResolver? Resolver { get; set; }
 
+    /// <summary>Where asynchronous loads publish their completion; the current runtime's queue when unset.</summary>
+    public MainThreadQueue? MainThread { get; set; }
+
     public static Bundle FromBytes(string name, byte[] zip, ComponentRegistry registry) => new(name, zip, registry);
 
     /// <summary>Opens a bundle file; its name is the file name unless given.</summary>
@@ -89,7 +92,7 @@ public sealed class Bundle : IAssetResolver
     public AssetLoadOperation LoadAssetAsync<T>(string name) where T : class => LoadAssetAsync(name, typeof(T));
 
     public AssetLoadOperation LoadAssetAsync(string name, Type? type = null, MainThreadQueue? mainThread = null) =>
-        new(() => LoadAsset(name, type ?? typeof(object)), mainThread ?? Runtime.Current?.MainThread);
+        new(() => LoadAsset(name, type ?? typeof(object)), mainThread ?? MainThread ?? Runtime.Current?.MainThread);
 
     /// <summary>The manifest, when this is the manifest bundle.</summary>
     public BundleManifest? LoadManifest() => LoadAsset<BundleManifest>("manifest");

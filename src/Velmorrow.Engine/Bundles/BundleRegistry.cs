@@ -117,6 +117,7 @@ public sealed class BundleRegistry : IAssetResolver
             var existing = open.Find(b => b.Name == bundle.Name);
             if (existing != null) return existing;
             bundle.Resolver = this;
+            bundle.MainThread ??= MainThread;
             open.Add(bundle);
             return bundle;
         }

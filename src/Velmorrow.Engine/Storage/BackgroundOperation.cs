@@ -7,6 +7,7 @@ namespace Velmorrow.Engine.Storage;
 public abstract class BackgroundOperation<T> : IAsyncOperation where T : class
 {
     private readonly Task<T> task;
+    private readonly Task published;
     private volatile bool done;
     private T? result;
     private Exception? error;
@@ -14,7 +15,7 @@ public abstract class BackgroundOperation<T> : IAsyncOperation where T : class
     protected BackgroundOperation(Func<T> work, MainThreadQueue? mainThread)
     {
         task = Task.Run(work);
-        task.ContinueWith(t =>
+        published = task.ContinueWith(t =>
         {
             void Publish()
             {
@@ -32,6 +33,7 @@ public abstract class BackgroundOperation<T> : IAsyncOperation where T : class
     protected BackgroundOperation(T finished)
     {
         task = Task.FromResult(finished);
+        published = Task.CompletedTask;
         result = finished;
         done = true;
     }
@@ -47,6 +49,13 @@ public abstract class BackgroundOperation<T> : IAsyncOperation where T : class
 
     protected T? ResultValue => done ? result : null;
 
-    /// <summary>Blocks until the work ends and returns its result, for a synchronous caller overtaking the poll.</summary>
-    internal T Wait() => task.GetAwaiter().GetResult();
+    /// <summary>
+    /// Blocks until the work ends (and its completion is queued) and returns its result, for a synchronous
+    /// caller overtaking the poll.
+    /// </summary>
+    internal T Wait()
+    {
+        published.Wait();
+        return task.GetAwaiter().GetResult();
+    }
 }
