@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmorrow.Engine.UI;
 
 /// <summary>Something drawn in a node's rect with a colour; a raycast target whatever its alpha.</summary>
@@ -7,4 +9,10 @@ public abstract class Graphic : Component
 
     /// <summary>Whether pointer raycasts hit this graphic. Independent of alpha: a clear blocker still blocks.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The nearest canvas above (or on) this node.</summary>
+    public Canvas? Canvas => Node.GetComponentInParent<Canvas>();
+
+    /// <summary>Whether a screen point falls inside this graphic's rect (masks are the raycast's business).</summary>
+    public virtual bool HitTest(Vector2 screen) => Rect.ContainsScreenPoint(screen);
 }

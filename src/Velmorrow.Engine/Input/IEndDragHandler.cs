@@ -1,0 +1,7 @@
+namespace Velmorrow.Engine.Input;
+
+/// <summary>Receives the release that ends a drag.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData data);
+}
