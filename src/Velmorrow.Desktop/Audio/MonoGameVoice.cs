@@ -1,0 +1,174 @@
+using Microsoft.Xna.Framework.Audio;
+using NVorbis;
+using Velmorrow.Engine;
+
+namespace Velmorrow.Desktop.Audio;
+
+/// <summary>One clip on the sound hardware; a WAV is one sound-effect instance, an OGG a stream fed in small buffers.</summary>
+internal sealed class MonoGameVoice : IAudioVoice
+{
+    private const int StreamFrames = 4096;
+    private readonly GameClock clock;
+    private readonly MonoGameAudioDevice device;
+    private SoundEffectInstance? effect;
+    private DynamicSoundEffectInstance? stream;
+    private VorbisReader? reader;
+    private float[]? floats;
+    private byte[]? pcm;
+    private bool playing;
+    private bool paused;
+    private bool soundStarted;
+    private double anchorPosition;
+    private double anchorTime;
+    private bool disposed;
+
+    public MonoGameVoice(AudioClip clip, GameClock clock, MonoGameAudioDevice device)
+    {
+        Clip = clip;
+        this.clock = clock;
+        this.device = device;
+        if (clip.Format == AudioFormat.Wav)
+        {
+            if (clip.DeviceData is not SoundEffect sfx)
+            {
+                using var ms = new MemoryStream(clip.Data, writable: false);
+                sfx = SoundEffect.FromStream(ms);
+                clip.DeviceData = sfx;
+            }
+            effect = sfx.CreateInstance();
+        }
+        else
+        {
+            reader = new VorbisReader(new MemoryStream(clip.Data, writable: false), closeOnDispose: true);
+            stream = new DynamicSoundEffectInstance(reader.SampleRate, reader.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            floats = new float[StreamFrames * reader.Channels];
+            pcm = new byte[floats.Length * 2];
+            stream.BufferNeeded += (_, _) => Feed();
+        }
+    }
+
+    public AudioClip Clip { get; }
+
+    public bool Loop
+    {
+        get;
+        set { field = value; if (effect != null && !soundStarted) effect.IsLooped = value; }
+    }
+
+    public float Volume
+    {
+        get;
+        set
+        {
+            field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+            if (effect != null) effect.Volume = field;
+            if (stream != null) stream.Volume = field;
+        }
+    } = 1f;
+
+    private double Elapsed => paused ? anchorPosition : anchorPosition + (clock.Time - anchorTime);
+    private bool Ended => !Loop && Elapsed >= Clip.LengthSeconds;
+
+    public bool IsPlaying => playing && !paused && !Ended;
+    public bool IsPaused => playing && paused;
+
+    public double Time
+    {
+        get
+        {
+            if (!playing) return 0;
+            var e = Math.Max(0, Elapsed);
+            if (Clip.LengthSeconds <= 0) return 0;
+            return Loop ? e % Clip.LengthSeconds : Math.Min(e, Clip.LengthSeconds);
+        }
+    }
+
+    public void Play(double delaySeconds = 0)
+    {
+        StopSound();
+        playing = true;
+        paused = false;
+        anchorPosition = -Math.Max(0, delaySeconds);
+        anchorTime = clock.Time;
+        Pump();
+    }
+
+    public void Stop()
+    {
+        StopSound();
+        playing = false;
+        paused = false;
+        anchorPosition = 0;
+    }
+
+    public void Pause()
+    {
+        if (!playing || paused) return;
+        anchorPosition = Elapsed;
+        paused = true;
+        if (soundStarted) { effect?.Pause(); stream?.Pause(); }
+    }
+
+    public void Resume()
+    {
+        if (!playing || !paused) return;
+        paused = false;
+        anchorTime = clock.Time;
+        if (soundStarted) { effect?.Resume(); stream?.Resume(); }
+    }
+
+    /// <summary>Starts the sound once its delay has passed and stops it at its end.</summary>
+    internal void Pump()
+    {
+        if (disposed || !playing || paused) return;
+        if (!soundStarted && Elapsed >= 0)
+        {
+            soundStarted = true;
+            try
+            {
+                if (effect != null) { effect.IsLooped = Loop; effect.Play(); }
+                else if (stream != null) { reader!.TimePosition = TimeSpan.Zero; Feed(); Feed(); stream.Play(); }
+            }
+            catch (NoAudioHardwareException) { device.GoSilent(); }
+        }
+        if (soundStarted && Ended) StopSound();
+    }
+
+    private void Feed()
+    {
+        if (reader == null || stream == null || floats == null || pcm == null || disposed) return;
+        var n = reader.ReadSamples(floats, 0, floats.Length);
+        if (n == 0 && Loop)
+        {
+            reader.TimePosition = TimeSpan.Zero;
+            n = reader.ReadSamples(floats, 0, floats.Length);
+        }
+        if (n == 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            var s = (short)Math.Clamp((int)(floats[i] * 32767f), short.MinValue, short.MaxValue);
+            pcm[2 * i] = (byte)s;
+            pcm[2 * i + 1] = (byte)(s >> 8);
+        }
+        stream.SubmitBuffer(pcm, 0, n * 2);
+    }
+
+    private void StopSound()
+    {
+        if (!soundStarted) return;
+        soundStarted = false;
+        effect?.Stop();
+        stream?.Stop();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        StopSound();
+        effect?.Dispose();
+        stream?.Dispose();
+        reader?.Dispose();
+        device.Remove(this);
+    }
+}

@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework.Audio;
+using Velmorrow.Engine;
+
+namespace Velmorrow.Desktop.Video;
+
+/// <summary>
+/// One video: ffprobe reads its size and rate, one ffmpeg process writes raw RGBA frames on a pipe and a second
+/// writes its soundtrack as PCM; frames are shown on the game clock. Events arrive on the main thread.
+/// </summary>
+internal sealed class FfmpegVideoStream : IVideoStream
+{
+    private const int AudioRate = 44100;
+    private readonly Runtime runtime;
+    private readonly string ffmpeg;
+    private readonly BlockingCollection<byte[]> frames = new(boundedCapacity: 6);
+    private readonly CancellationTokenSource cancel = new();
+    private Process? video;
+    private Process? sound;
+    private DynamicSoundEffectInstance? soundOut;
+    private double fps = 30;
+    private double playStart;
+    private bool wantPlay;
+    private bool failed;
+    private volatile bool decodeDone;
+
+    public FfmpegVideoStream(Runtime runtime, string ffmpeg, string source)
+    {
+        this.runtime = runtime;
+        this.ffmpeg = ffmpeg;
+        Source = source;
+        Task.Run(Probe);
+    }
+
+    private FfmpegVideoStream(Runtime runtime, string source, string error, bool _)
+    {
+        this.runtime = runtime;
+        ffmpeg = "";
+        Source = source;
+        failed = true;
+        runtime.MainThread.Post(() => Error?.Invoke(error));
+    }
+
+    public static IVideoStream Failed(Runtime runtime, string source, string error) => new FfmpegVideoStream(runtime, source, error, false);
+
+    public string Source { get; }
+    public event Action? Prepared;
+    public event Action? Started;
+    public event Action? Ended;
+    public event Action<string>? Error;
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying { get; private set; }
+    public bool HasEnded { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public double Time => IsPlaying ? runtime.Clock.Time - playStart : 0;
+    public byte[]? FrameRgba { get; private set; }
+    public long FrameIndex { get; private set; } = -1;
+
+    private void Probe()
+    {
+        try
+        {
+            var probe = Path.Combine(Path.GetDirectoryName(ffmpeg)!, "ffprobe");
+            var psi = new ProcessStartInfo(probe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,r_frame_rate", "-of", "csv=p=0", Source })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var line = p.StandardOutput.ReadLine() ?? "";
+            var err = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            var parts = line.Split(',');
+            if (p.ExitCode != 0 || parts.Length < 3 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w <= 0 || h <= 0)
+            {
+                Fail("the video cannot be read: " + FirstLine(err));
+                return;
+            }
+            var rate = parts[2].Split('/');
+            if (rate.Length == 2 && double.TryParse(rate[0], CultureInfo.InvariantCulture, out var n) && double.TryParse(rate[1], CultureInfo.InvariantCulture, out var d) && n > 0 && d > 0)
+                fps = n / d;
+            runtime.MainThread.Post(() =>
+            {
+                if (failed) return;
+                Width = w;
+                Height = h;
+                IsPrepared = true;
+                Prepared?.Invoke();
+                if (wantPlay) Play();
+            });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            Fail("ffprobe could not run: " + e.Message);
+        }
+    }
+
+    private static string FirstLine(string s) => s.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() ?? "no details";
+
+    private void Fail(string message)
+    {
+        runtime.MainThread.Post(() =>
+        {
+            if (failed || HasEnded) return;
+            failed = true;
+            IsPlaying = false;
+            Kill();
+            runtime.Log.Warn($"Video '{Source}' failed: {message}");
+            Error?.Invoke(message);
+        });
+    }
+
+    public void Play()
+    {
+        if (failed || HasEnded) return;
+        if (!IsPrepared) { wantPlay = true; return; }
+        if (IsPlaying) return;
+        if (video == null) StartDecoding();
+        playStart = runtime.Clock.Time - Math.Max(0, FrameIndex + 1) / fps;
+        IsPlaying = true;
+        soundOut?.Resume();
+        runtime.Scheduler.Start(Show(), null, "video");
+        Started?.Invoke();
+    }
+
+    private void StartDecoding()
+    {
+        video = Spawn("-an", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1");
+        var frameBytes = Width * Height * 4;
+        var stdout = video.StandardOutput.BaseStream;
+        Task.Run(() =>
+        {
+            try
+            {
+                while (!cancel.IsCancellationRequested)
+                {
+                    var buf = new byte[frameBytes];
+                    var got = 0;
+                    while (got < frameBytes)
+                    {
+                        var n = stdout.Read(buf, got, frameBytes - got);
+                        if (n <= 0) break;
+                        got += n;
+                    }
+                    if (got < frameBytes) break;
+                    frames.Add(buf, cancel.Token);
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException) { }
+            decodeDone = true;
+        });
+        StartSound();
+    }
+
+    private void StartSound()
+    {
+        try
+        {
+            soundOut = new DynamicSoundEffectInstance(AudioRate, AudioChannels.Stereo);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
+        {
+            return;
+        }
+        sound = Spawn("-vn", "-f", "s16le", "-ac", "2", "-ar", AudioRate.ToString(CultureInfo.InvariantCulture), "pipe:1");
+        var pcm = sound.StandardOutput.BaseStream;
+        var output = soundOut;
+        Task.Run(() =>
+        {
+            var buf = new byte[8192];
+            try
+            {
+                while (!cancel.IsCancellationRequested)
+                {
+                    var n = pcm.Read(buf, 0, buf.Length);
+                    if (n <= 0) break;
+                    n &= ~3;
+                    while (output.PendingBufferCount > 4 && !cancel.IsCancellationRequested) Thread.Sleep(10);
+                    output.SubmitBuffer(buf.AsSpan(0, n).ToArray());
+                }
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException) { }
+        });
+        output.Play();
+    }
+
+    private Process Spawn(params string[] output)
+    {
+        var psi = new ProcessStartInfo(ffmpeg) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-v", "error", "-nostdin", "-i", Source }) psi.ArgumentList.Add(a);
+        foreach (var a in output) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private IEnumerator Show()
+    {
+        while (IsPlaying && !failed)
+        {
+            var due = (long)Math.Floor((runtime.Clock.Time - playStart) * fps);
+            while (FrameIndex < due && frames.TryTake(out var f))
+            {
+                FrameRgba = f;
+                FrameIndex++;
+            }
+            if (FrameIndex < due && decodeDone && frames.Count == 0)
+            {
+                if (FrameIndex < 0) { Fail("the video has no frames"); yield break; }
+                IsPlaying = false;
+                HasEnded = true;
+                Kill();
+                Ended?.Invoke();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        soundOut?.Pause();
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        Kill();
+    }
+
+    private void Kill()
+    {
+        cancel.Cancel();
+        foreach (var p in new[] { video, sound })
+        {
+            try { if (p is { HasExited: false }) p.Kill(); } catch (InvalidOperationException) { }
+        }
+        try { soundOut?.Stop(); } catch (ObjectDisposedException) { }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        video?.Dispose();
+        sound?.Dispose();
+        soundOut?.Dispose();
+    }
+}

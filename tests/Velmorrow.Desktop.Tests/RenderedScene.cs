@@ -1,0 +1,96 @@
+using System.Numerics;
+using Velmorrow.Desktop.Hosting;
+using Velmorrow.Desktop.Rendering;
+using Velmorrow.Engine;
+using Velmorrow.Engine.UI;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>
+/// Renders one test scene off-screen in a window taller than the canvas's aspect (so it letterboxes) and keeps
+/// the composed pixels. Canvas units map to pixels at half scale, 67 px below the top bar.
+/// </summary>
+public sealed class RenderedScene : IDisposable
+{
+    public const int Width = 585;
+    public const int Height = 1400;
+    public const float Scale = 0.5f;
+    public const int Bar = 67;
+    public static readonly Color Background = Color.FromBytes(30, 30, 30);
+
+    public RenderedScene()
+    {
+        Log = new MemoryLog();
+        Game = new DesktopGame(new DesktopOptions { WindowSize = (Width, Height) }, Build, Log) { FixedStep = 1 / 60f };
+        for (var i = 0; i < 3; i++) Game.RunOneFrame();
+        Pixels = Screenshot.Pixels(Game.Frame!);
+        Directory.CreateDirectory("visual");
+        Screenshot.Save(Game.Frame!, Path.Combine("visual", "scene.png"));
+    }
+
+    public DesktopGame Game { get; }
+    public MemoryLog Log { get; }
+    public XColor[] Pixels { get; }
+
+    /// <summary>The pixel at canvas point (x, y), y up from the canvas's bottom.</summary>
+    public XColor At(float x, float y) => Pixels[PixelY(y) * Width + PixelX(x)];
+
+    public static int PixelX(float x) => (int)(x * Scale);
+    public static int PixelY(float y) => Bar + (int)((Letterbox.ReferenceHeight - y) * Scale);
+
+    private static Node Box(Node parent, string name, float x, float y, float w, float h)
+    {
+        var n = new Node(name, parent);
+        n.Rect.AnchorMin = n.Rect.AnchorMax = n.Rect.Pivot = Vector2.Zero;
+        n.Rect.AnchoredPosition = new(x, y);
+        n.Rect.SizeDelta = new(w, h);
+        return n;
+    }
+
+    private static Image Paint(Node n, Color c)
+    {
+        var i = n.AddComponent<Image>();
+        i.Color = c;
+        return i;
+    }
+
+    private static void Build(Runtime runtime)
+    {
+        runtime.Scenes.Register("Test", scene =>
+        {
+            var root = scene.CreateRoot("Canvas");
+            root.Rect.AnchorMin = Vector2.Zero;
+            root.Rect.AnchorMax = Vector2.One;
+            root.Rect.SizeDelta = Vector2.Zero;
+            Paint(root, Background);
+
+            var bar = Paint(Box(root, "Bar", 100, 2200, 800, 100), Color.FromBytes(0, 255, 0));
+            bar.FillAmount = 0.25f;
+            bar.Node.AddComponent<FillStyle>().Shape = FillShape.Horizontal;
+
+            var column = Paint(Box(root, "Column", 1000, 1800, 100, 600), Color.FromBytes(0, 255, 0));
+            column.FillAmount = 0.5f;
+            column.Node.AddComponent<FillStyle>().Shape = FillShape.Vertical;
+
+            var dial = Paint(Box(root, "Dial", 700, 400, 400, 400), Color.FromBytes(255, 255, 0));
+            dial.FillAmount = 0.25f;
+            dial.Node.AddComponent<FillStyle>().Shape = FillShape.Radial360;
+
+            var viewport = Box(root, "Viewport", 100, 1500, 500, 400);
+            viewport.AddComponent<ClipChildren>();
+            Paint(Box(viewport, "Content", -100, -100, 1000, 600), Color.FromBytes(0, 0, 255));
+
+            var sprite = new Sprite("halves", 8, 8, TestPng.Encode(8, 8, (x, y) => y < 4 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)255, (byte)255, (byte)255, (byte)255)));
+            Paint(Box(root, "Picture", 100, 400, 400, 400), Color.White).Sprite = sprite;
+
+            var text = Box(root, "Text", 100, 900, 970, 400).AddComponent<Text>();
+            text.Content = "<color=#FF0000FF>红色</color>文字测试，<b>午夜</b>";
+            text.FontSize = 100;
+            text.Color = Color.White;
+        });
+        runtime.Scenes.LoadNow("Test");
+    }
+
+    public void Dispose() => Game.Dispose();
+}
