@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Velmorrow.Game;
+
+/// <summary>One chat message already played.</summary>
+public struct ChatSaveModel : ISaveJson
+{
+    public int chatMessageTableID;
+    public int chatMessageID;
+
+    public void SetData(int tableID, int chatID)
+    {
+        chatMessageTableID = tableID;
+        chatMessageID = chatID;
+    }
+
+    readonly void ISaveJson.WriteJson(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("chatMessageTableID", chatMessageTableID);
+        w.WriteNumber("chatMessageID", chatMessageID);
+        w.WriteEndObject();
+    }
+
+    bool ISaveJson.ReadMember(string name, ref Utf8JsonReader r)
+    {
+        switch (name)
+        {
+            case "chatMessageTableID": chatMessageTableID = SaveJson.Int(ref r); return true;
+            case "chatMessageID": chatMessageID = SaveJson.Int(ref r); return true;
+            default: return false;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Velmorrow.Game;
+
+/// <summary>The user-centre sender: one request at a time.</summary>
+public sealed partial class NetworkingConnect : Base
+{
+    public static NetworkingConnect? Instance { get; private set; }
+
+    /// <summary>True while a request is in flight.</summary>
+    public bool isConnect;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

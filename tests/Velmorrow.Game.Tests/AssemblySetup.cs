@@ -1,0 +1,2 @@
+// Game singletons (AppDelegate, SaveLoadController, settings) are static: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
