@@ -49,6 +49,44 @@ public class WebServiceTests
         Assert.DoesNotContain("sign=abc", line);
     }
 
+    private sealed class Fetcher : Behaviour
+    {
+        public WebRequestOperation? Request;
+        public readonly List<string> Seen = new();
+
+        public void Fetch(WebService web, string url) => StartRoutine(Run(web, url));
+
+        private System.Collections.IEnumerator Run(WebService web, string url)
+        {
+            Request = web.Get(url);
+            while (!Request.IsDone)
+            {
+                Seen.Add("waiting");
+                yield return Wait.Frame;
+            }
+            Seen.Add($"{Request.Result}:{Request.Text}");
+        }
+    }
+
+    [Fact]
+    public void A_routine_polls_a_request_frame_by_frame_until_it_completes()
+    {
+        using var server = new LoopbackServer((_, s) => LoopbackServer.Respond(s, "200 OK", "", "1.0.3"u8.ToArray()));
+        using var host = new HeadlessHost();
+        var fetcher = host.Runtime.Scenes.Active.CreateRoot("DownLoadController").AddComponent<Fetcher>();
+
+        fetcher.Fetch(new WebService(log: host.Log), server.Url + "version.txt");
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (fetcher.Seen.LastOrDefault() is null or "waiting" && DateTime.UtcNow < until)
+        {
+            host.Frame();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("Success:1.0.3", fetcher.Seen.Last());
+        Assert.Contains("waiting", fetcher.Seen);
+    }
+
     [Theory]
     [InlineData("404 Not Found", 404)]
     [InlineData("500 Internal Server Error", 500)]
