@@ -5,6 +5,7 @@ namespace Velmorrow.Engine;
 /// <summary>Tweens of a node's rect: moves, scale, rotation, size and shake.</summary>
 public static class RectTweens
 {
+    /// <summary>Moves the pivot's place in the parent (<see cref="RectTransform.LocalPosition"/>).</summary>
     public static ValueTween<Vector2> MoveTo(this RectTransform rect, Vector2 local, double duration)
         => EngineOf(rect).To(() => GetLocal(rect), v => SetLocal(rect, v), local, duration, rect);
 
@@ -24,6 +25,17 @@ public static class RectTweens
     /// </summary>
     public static ValueTween<Vector2> BlendMoveBy(this RectTransform rect, Vector2 change, double duration)
         => EngineOf(rect).Blend(() => GetLocal(rect), v => SetLocal(rect, v), change, duration, rect);
+
+    /// <summary>Moves the pivot to a world position (for an overlay canvas, a screen point in canvas units).</summary>
+    public static ValueTween<Vector2> WorldMoveTo(this RectTransform rect, Vector2 world, double duration)
+        => EngineOf(rect).To(() => rect.WorldPosition, v => rect.WorldPosition = v, world, duration, rect);
+
+    public static ValueTween<Vector2> WorldMoveBy(this RectTransform rect, Vector2 change, double duration)
+        => EngineOf(rect).By(() => rect.WorldPosition, v => rect.WorldPosition = v, change, duration, rect);
+
+    /// <summary>A world-space move that stacks with other moves still running (see <see cref="BlendMoveBy"/>).</summary>
+    public static ValueTween<Vector2> BlendWorldMoveBy(this RectTransform rect, Vector2 change, double duration)
+        => EngineOf(rect).Blend(() => rect.WorldPosition, v => rect.WorldPosition = v, change, duration, rect);
 
     public static ValueTween<Vector2> AnchorMoveTo(this RectTransform rect, Vector2 anchored, double duration)
         => EngineOf(rect).To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, anchored, duration, rect);
@@ -72,9 +84,9 @@ public static class RectTweens
         int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => EngineOf(rect).Add(new ShakeTween(() => GetLocal(rect), v => SetLocal(rect, v), duration, strength, vibrato, randomness, fadeOut), rect);
 
-    private static Vector2 GetLocal(RectTransform rect) => rect.AnchoredPosition;
+    private static Vector2 GetLocal(RectTransform rect) => rect.LocalPosition;
 
-    private static void SetLocal(RectTransform rect, Vector2 value) => rect.AnchoredPosition = value;
+    private static void SetLocal(RectTransform rect, Vector2 value) => rect.LocalPosition = value;
 
     private static TweenEngine EngineOf(RectTransform rect)
         => (rect.Node.Runtime ?? Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")).Tweens;
