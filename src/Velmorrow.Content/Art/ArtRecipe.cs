@@ -1,0 +1,27 @@
+namespace Velmorrow.Content.Art;
+
+/// <summary>One generated sprite: which bundle, what it shows and the seed its details are drawn from.</summary>
+public sealed record ArtRecipe(
+    string Name,
+    string Bundle,
+    ArtKind Kind,
+    string Label,
+    int Seed,
+    string Tint = "#3A4A5C",
+    int Width = 0,
+    int Height = 0)
+{
+    public (int Width, int Height) Size => (Width, Height) switch
+    {
+        ( > 0, > 0) => (Width, Height),
+        _ => Kind switch
+        {
+            ArtKind.Room => (1170, 2532),
+            ArtKind.Prop => (256, 256),
+            ArtKind.Portrait => (512, 768),
+            ArtKind.Frame => (900, 600),
+            ArtKind.Button => (360, 120),
+            _ => (256, 256),
+        },
+    };
+}

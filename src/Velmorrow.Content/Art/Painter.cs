@@ -1,0 +1,187 @@
+using SkiaSharp;
+
+namespace Velmorrow.Content.Art;
+
+/// <summary>Draws the placeholder art: dark, moody and labelled, every detail taken from the recipe's seed.</summary>
+public sealed class Painter(LabelFonts fonts)
+{
+    public byte[] Paint(ArtRecipe recipe)
+    {
+        var (width, height) = recipe.Size;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var tint = SKColor.TryParse(recipe.Tint, out var c) ? c : new SKColor(0x3A, 0x4A, 0x5C);
+            var random = new SeededRandom((ulong)recipe.Seed);
+            switch (recipe.Kind)
+            {
+                case ArtKind.Room: Room(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
+            }
+        }
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private void Room(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        using (var sky = new SKPaint())
+        {
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 0.55f), Shade(tint, 0.18f), new SKColor(6, 6, 9)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, sky);
+        }
+
+        // Back wall, floor in perspective, and a few furniture silhouettes.
+        var horizon = h * random.Range(0.58f, 0.66f);
+        using var line = new SKPaint { Color = Shade(tint, 0.9f).WithAlpha(70), StrokeWidth = 3, IsAntialias = true, Style = SKPaintStyle.Stroke };
+        for (var i = 0; i <= 10; i++)
+        {
+            var x = w * i / 10f;
+            canvas.DrawLine(w / 2f + (x - w / 2f) * 0.35f, horizon, x, h, line);
+        }
+        for (var i = 1; i <= 6; i++)
+        {
+            var y = horizon + (h - horizon) * (i * i) / 36f;
+            canvas.DrawLine(0, y, w, y, line);
+        }
+        canvas.DrawLine(0, horizon, w, horizon, line);
+
+        var windowX = w * random.Range(0.15f, 0.55f);
+        var windowW = w * 0.3f;
+        var windowTop = h * random.Range(0.2f, 0.28f);
+        var windowRect = SKRect.Create(windowX, windowTop, windowW, h * 0.2f);
+        using (var glow = new SKPaint { IsAntialias = true })
+        {
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(windowRect.MidX, windowRect.MidY), windowW,
+                [Shade(tint, 1.6f).WithAlpha(120), SKColors.Transparent], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(windowRect.MidX, windowRect.MidY, windowW, glow);
+        }
+        using (var pane = new SKPaint { Color = Shade(tint, 1.3f), IsAntialias = true })
+            canvas.DrawRect(windowRect, pane);
+        using (var bars = new SKPaint { Color = new SKColor(10, 10, 14), StrokeWidth = 14, Style = SKPaintStyle.Stroke })
+        {
+            canvas.DrawRect(windowRect, bars);
+            canvas.DrawLine(windowRect.MidX, windowRect.Top, windowRect.MidX, windowRect.Bottom, bars);
+            canvas.DrawLine(windowRect.Left, windowRect.MidY, windowRect.Right, windowRect.MidY, bars);
+        }
+
+        using var shadow = new SKPaint { Color = new SKColor(8, 8, 11, 235), IsAntialias = true };
+        var pieces = 3 + random.Next(3);
+        for (var i = 0; i < pieces; i++)
+        {
+            var pw = w * random.Range(0.12f, 0.3f);
+            var ph = h * random.Range(0.08f, 0.22f);
+            var px = random.Range(0, w - pw);
+            canvas.DrawRoundRect(px, horizon + h * 0.02f - ph + (h - horizon) * random.Range(0.05f, 0.5f), pw, ph, 12, 12, shadow);
+        }
+
+        // Dust motes, then a vignette that keeps the corners black.
+        using (var mote = new SKPaint { IsAntialias = true })
+            for (var i = 0; i < 140; i++)
+            {
+                mote.Color = SKColors.White.WithAlpha((byte)random.Range(12, 60));
+                canvas.DrawCircle(random.Range(0, w), random.Range(0, h), random.Range(1.5f, 5f), mote);
+            }
+        using (var vignette = new SKPaint())
+        {
+            vignette.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.45f), h * 0.75f,
+                [SKColors.Transparent, new SKColor(0, 0, 0, 230)], [0.45f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, vignette);
+        }
+
+        Plate(canvas, w / 2f, h * 0.08f, w * 0.7f, 120, label, 64);
+    }
+
+    private void Prop(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        var size = Math.Min(w, h);
+        using (var halo = new SKPaint { IsAntialias = true })
+        {
+            halo.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.42f), size * 0.48f,
+                [Shade(tint, 1.5f).WithAlpha(170), SKColors.Transparent], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(w / 2f, h * 0.42f, size * 0.48f, halo);
+        }
+        using var path = new SKPath();
+        var sides = 3 + random.Next(5);
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = Math.PI * 2 * i / sides - Math.PI / 2;
+            var r = size * random.Range(0.22f, 0.32f);
+            var p = new SKPoint(w / 2f + (float)Math.Cos(angle) * r, h * 0.42f + (float)Math.Sin(angle) * r);
+            if (i == 0) path.MoveTo(p); else path.LineTo(p);
+        }
+        path.Close();
+        using (var body = new SKPaint { Color = Shade(tint, 0.5f), IsAntialias = true })
+            canvas.DrawPath(path, body);
+        using (var edge = new SKPaint { Color = Shade(tint, 1.8f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 40f })
+            canvas.DrawPath(path, edge);
+        fonts.DrawCentred(canvas, label, w / 2f, h * 0.92f, size * 0.13f, new SKColor(230, 224, 210));
+    }
+
+    private void Portrait(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        using (var back = new SKPaint())
+        {
+            back.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 0.6f), new SKColor(8, 8, 12)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(0, 0, w, h, w * 0.06f, w * 0.06f, back);
+        }
+        using var figure = new SKPaint { Color = new SKColor(12, 12, 16), IsAntialias = true };
+        using var rim = new SKPaint { Color = Shade(tint, 2f).WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 60f };
+        var headR = w * 0.19f;
+        var headY = h * 0.36f;
+        using var shoulders = new SKPath();
+        shoulders.MoveTo(w * 0.08f, h);
+        shoulders.CubicTo(w * 0.1f, h * 0.62f, w * 0.3f, h * 0.56f, w / 2f, h * 0.56f);
+        shoulders.CubicTo(w * 0.7f, h * 0.56f, w * 0.9f, h * 0.62f, w * 0.92f, h);
+        shoulders.Close();
+        canvas.DrawPath(shoulders, figure);
+        canvas.DrawPath(shoulders, rim);
+        canvas.DrawCircle(w / 2f, headY, headR, figure);
+        canvas.DrawCircle(w / 2f, headY, headR, rim);
+        Plate(canvas, w / 2f, h * 0.88f, w * 0.8f, h * 0.09f, label, h * 0.05f);
+    }
+
+    private void Frame(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        var inset = Math.Min(w, h) * 0.03f;
+        using (var fill = new SKPaint { Color = new SKColor(14, 14, 20, 235), IsAntialias = true })
+            canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 28, 28, fill);
+        using (var border = new SKPaint { Color = Shade(tint, 1.7f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = inset * 0.5f })
+            canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 28, 28, border);
+        using (var corner = new SKPaint { Color = Shade(tint, 2.2f), IsAntialias = true })
+            foreach (var (x, y) in new[] { (inset * 2.5f, inset * 2.5f), (w - inset * 2.5f, inset * 2.5f), (inset * 2.5f, h - inset * 2.5f), (w - inset * 2.5f, h - inset * 2.5f) })
+                canvas.DrawCircle(x, y, inset * 0.6f, corner);
+        fonts.DrawCentred(canvas, label, w / 2f, inset * 5.5f, inset * 2.2f, new SKColor(200, 190, 170, 200));
+    }
+
+    private void Button(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 1.4f), Shade(tint, 0.7f)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(2, 2, w - 4, h - 4, h / 2f, h / 2f, face);
+        }
+        using (var edge = new SKPaint { Color = Shade(tint, 2.2f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 })
+            canvas.DrawRoundRect(2, 2, w - 4, h - 4, h / 2f, h / 2f, edge);
+        fonts.DrawCentred(canvas, label, w / 2f, h * 0.64f, h * 0.4f, new SKColor(240, 236, 228));
+    }
+
+    /// <summary>A dark name plate with the label, so a placeholder always says what it stands for.</summary>
+    private void Plate(SKCanvas canvas, float centreX, float centreY, float width, float height, string label, float size)
+    {
+        using (var plate = new SKPaint { Color = new SKColor(0, 0, 0, 170), IsAntialias = true })
+            canvas.DrawRoundRect(centreX - width / 2, centreY - height / 2, width, height, height / 4, height / 4, plate);
+        fonts.DrawCentred(canvas, label, centreX, centreY + size * 0.36f, size, new SKColor(225, 215, 195));
+    }
+
+    private static SKColor Shade(SKColor c, float factor) => new(
+        (byte)Math.Clamp(c.Red * factor, 0, 255), (byte)Math.Clamp(c.Green * factor, 0, 255), (byte)Math.Clamp(c.Blue * factor, 0, 255), c.Alpha);
+}

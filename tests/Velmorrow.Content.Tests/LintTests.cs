@@ -1,0 +1,94 @@
+using System.Text;
+using Velmorrow.Content;
+using Velmorrow.Content.Lint;
+using Velmorrow.Engine.Bundles;
+using Velmorrow.Engine.Templates;
+using Velmorrow.Engine.UI;
+
+namespace Velmorrow.Content.Tests;
+
+public sealed class LintTests(SampleContentFixture sample) : IClassFixture<SampleContentFixture>
+{
+    private static readonly ComponentRegistry Registry = ComponentRegistry.ForAssemblies();
+
+    [Fact]
+    public void TheSampleContentIsClean()
+    {
+        var problems = new ContentLint().Run(LintContext.FromFolder(sample.Tree.BundleFolder, ".bundle", Registry));
+        Assert.Empty(problems);
+    }
+
+    public static TheoryData<string, string, string, string> PlantedFaults => new()
+    {
+        // bundle, entry, content, a word the problem must contain
+        { "chapter1.bundle", "templates/Broken.json", Template(f => f.Set("Sprite", "chapter1_no_such_room")), "chapter1_no_such_room" },
+        { "common.bundle", "templates/Broken.json", Template(f => f.Set("Sprite", "chapter1_room1_bg")), "chapter1_room1_bg" },
+        { "common.bundle", "templates/Broken.json", """{"name":"B","components":[{"type":"NoSuchWidget"}]}""", "NoSuchWidget" },
+        { "common.bundle", "templates/Broken.json", """{"name":"B","components":[{"type":"Image","fields":{"Sprit":"x"}}]}""", "Sprit" },
+        { "common.bundle", "templates/Broken.json", """{"name":"B","components":[{"type":"Image","fields":{"Sprite":"#nobody"}}]}""", "nobody" },
+        { "chapter1.bundle", "audio/ui_click.wav", "RIFF", "ui_click" },
+        { "other.bundle", "templates/NoticePanel.json", Template(_ => { }), "NoticePanel" },
+        { "common.bundle", "text/EventModelData.txt", "header\n2%名%%x%1&2%m%10%0%%%%0%0%%%\n", "field 3" },
+        { "common.bundle", "text/EventModelData.txt", "header\n2%名%%0%1&y%m%10%0%%%%0%0%%%\n", "field 4" },
+        { "common.bundle", "text/EventModelData.txt", "header\n2%太短%0\n", "fields" },
+        { "common.bundle", "text/EventModelData.txt", "header\n2%a%%0%1%m%1%0%%%%0%0%%%\n2%b%%0%1%m%1%0%%%%0%0%%%\n", "duplicate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlantedFaults))]
+    public void APlantedFaultFailsTheLint(string bundle, string entry, string content, string mentioned)
+    {
+        var problems = Lint(Replace(bundle, entry, Encoding.UTF8.GetBytes(content)));
+        var problem = Assert.Single(problems);
+        Assert.Contains(mentioned, problem.ToString());
+    }
+
+    [Fact]
+    public void AChapterBundleWithoutItsChapterSceneFails()
+    {
+        var problems = Lint(Replace("chapter1.bundle", "templates/ChapterScene.json", null));
+        Assert.Contains(problems, p => p.Where == "chapter1.bundle" && p.Message.Contains("ChapterScene"));
+    }
+
+    [Fact]
+    public void AManifestThatListsAMissingBundleFails()
+    {
+        var bundles = sample.Bundles.Where(b => b.FileName != "other.bundle").ToList();
+        Assert.Contains(Lint(bundles), p => p.Message.Contains("other.bundle"));
+    }
+
+    [Fact]
+    public void LaterRulesJoinTheLint()
+    {
+        var lint = new ContentLint();
+        lint.Rules.Add(new EveryClipNamedRule("chapter1_ambience", "chapter1_scream"));
+        var problem = Assert.Single(lint.Run(new LintContext(sample.Bundles, ".bundle", Registry)));
+        Assert.Contains("chapter1_scream", problem.Message);
+    }
+
+    private IReadOnlyList<LintProblem> Lint(IEnumerable<BuiltBundle> bundles) =>
+        new ContentLint().Run(new LintContext(bundles, ".bundle", Registry));
+
+    /// <summary>The sample bundles with one entry of one bundle replaced, added or (null) removed.</summary>
+    private List<BuiltBundle> Replace(string bundle, string entry, byte[]? bytes) => sample.Bundles.Select(b =>
+    {
+        if (b.FileName != bundle) return b;
+        var writer = new BundleWriter();
+        foreach (var (path, data) in b.Entries.Where(e => e.Key != entry)) writer.Add(path, data);
+        if (bytes != null) writer.Add(entry, bytes);
+        return BuiltBundle.FromBytes(b.FileName, writer.ToBytes());
+    }).ToList();
+
+    private static string Template(Action<TemplateFieldsBuilder> image) =>
+        new TemplateBuilder("B", root => root.Component<Image>(image)).ToJson();
+
+    /// <summary>Stands for a later area's rule: clips its scripts name must exist somewhere.</summary>
+    private sealed class EveryClipNamedRule(params string[] clips) : ILintRule
+    {
+        public void Check(LintContext context, ICollection<LintProblem> problems)
+        {
+            var have = context.AssetsOf(context.Bundles.Keys).Where(a => a.Kind == ContentAssetKind.Audio).Select(a => a.Name).ToHashSet();
+            foreach (var clip in clips.Where(c => !have.Contains(c))) problems.Add(new("script", $"clip '{clip}' does not exist"));
+        }
+    }
+}

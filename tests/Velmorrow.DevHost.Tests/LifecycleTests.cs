@@ -1,0 +1,52 @@
+using Velmorrow.Content;
+using Velmorrow.Engine.Web;
+
+namespace Velmorrow.DevHost.Tests;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public async Task AStoppedHostRefusesConnections()
+    {
+        var root = Directory.CreateTempSubdirectory("velmorrow-stop-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "a.txt"), "a");
+            var server = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = root });
+            var url = server.BaseUrl + "/a.txt";
+            Assert.Equal(WebResult.Success, (await Web.GetAsync(url)).Result);
+            await server.StopAsync();
+            await server.DisposeAsync();
+            Assert.Equal(WebResult.ConnectionError, (await Web.GetAsync(url)).Result);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AMissingContentFolderFailsToStart()
+    {
+        await Assert.ThrowsAsync<DirectoryNotFoundException>(() =>
+            DevHostServer.StartAsync(new DevHostOptions { ContentRoot = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")) }));
+    }
+
+    [Fact]
+    public async Task TheEmbeddedDefaultBuildsTheSampleContentAndServesIt()
+    {
+        var cache = Directory.CreateTempSubdirectory("velmorrow-embedded-").FullName;
+        try
+        {
+            await using var server = await EmbeddedContentHost.StartAsync(new EmbeddedContentOptions { CacheFolder = cache });
+            var version = await Web.GetAsync(server.BaseUrl + "/BookStore/Version/version.txt");
+            Assert.Equal("_v1,8,15", version.Text);
+            var list = await Web.GetAsync(server.BaseUrl + "/BookStore/Update/Android/Android_v1/files.txt");
+            Assert.Contains("chapter1.bundle", BundleList.Parse(list.Text).Entries.Select(e => e.Name));
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+    }
+}
