@@ -32,6 +32,9 @@ public abstract class GameTest : IDisposable
     {
         SaveLoadController.ResetForTests();
         AppDelegate.ResetForTests();
+        SDKController.ResetForTests();
+        LoginScene.ResetForTests();
+        NetworkingConnect.ResetForTests();
         AppConst.SetTestBuild(false);
         AppConst.SetLoginType(LoginType.Brisel);
         AppConst.LastChapterIndex = 8;

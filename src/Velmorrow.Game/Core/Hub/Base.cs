@@ -1,4 +1,6 @@
+using System.Numerics;
 using Velmorrow.Engine;
+using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Game;
 
@@ -64,6 +66,34 @@ public abstract partial class Base : Behaviour
     }
 
     public virtual void PlayButtonOnClickAudio() { }
+
+    /// <summary>Fades <paramref name="tr"/> and its direct children (not deeper): an image's colour alpha, else a text's.</summary>
+    public virtual void FadeTrans(Node tr, float fadeEndValue, float fadeTime)
+    {
+        FadeOne(tr, fadeEndValue, fadeTime);
+        for (var i = 0; i < tr.ChildCount; i++) FadeOne(tr.GetChild(i), fadeEndValue, fadeTime);
+    }
+
+    private static void FadeOne(Node node, float alpha, float time)
+    {
+        Graphic? graphic = node.GetComponent<Image>();
+        graphic ??= node.GetComponent<Text>();
+        graphic?.FadeTo(alpha, time);
+    }
+
+    /// <summary>The centre of <paramref name="target"/>'s rect as a point (x, y, 0) in the rect of its nearest canvas.</summary>
+    public virtual Vector3 GetTransRealityLocalVect(Node target)
+    {
+        var rect = target.Rect;
+        // Every canvas draws as a screen overlay, so the world position is the screen point.
+        var screen = rect.WorldPosition;
+        var canvas = target.GetComponentInParent<Canvas>();
+        var local = screen;
+        if (canvas != null && !canvas.Rect.ScreenToLocalPointInRect(screen, out local)) local = screen;
+        local.X -= (rect.Pivot.X - 0.5f) * rect.Width;
+        local.Y -= (rect.Pivot.Y - 0.5f) * rect.Height;
+        return new Vector3(local.X, local.Y, 0);
+    }
 
     protected void AddCallBackBySanUpdate() => SaveContro.GameSanOnClick += UpdateCallBackBySan;
     protected void RemoveCallBackBySanUpdate() => RemoveAll(ref SaveContro.GameSanOnClick, UpdateCallBackBySan);

@@ -14,6 +14,9 @@ public sealed partial class LoginScene : Base
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Forgets the instance of a runtime a test has finished with.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     /// <summary>Starts the login; it goes on by itself and opens the title screen once play is allowed.</summary>
     public void BeginLogin()
     {

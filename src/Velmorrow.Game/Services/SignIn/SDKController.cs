@@ -34,6 +34,9 @@ public sealed partial class SDKController : Base
         if (instance == this) instance = null;
     }
 
+    /// <summary>Forgets the instance of a runtime a test has finished with.</summary>
+    internal static void ResetForTests() => instance = null;
+
     private IServicePanels? Panels => Runtime.Services.Get<IServicePanels>();
 
     /// <summary>Shows the confirmation popup; without one the answer is "cancel" at once, so a request still ends.</summary>

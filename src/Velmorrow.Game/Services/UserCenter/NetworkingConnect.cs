@@ -14,4 +14,7 @@ public sealed partial class NetworkingConnect : Base
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Forgets the instance of a runtime a test has finished with.</summary>
+    internal static void ResetForTests() => Instance = null;
 }
