@@ -43,6 +43,11 @@ public sealed class LifecycleTests
             Assert.Equal("_v1,8,15", version.Text);
             var list = await Web.GetAsync(server.BaseUrl + "/BookStore/Update/Android/Android_v1/files.txt");
             Assert.Contains("chapter1.bundle", BundleList.Parse(list.Text).Entries.Select(e => e.Name));
+
+            using var client = new HttpClient();
+            var flip = await client.PutAsync(server.BaseUrl + DevHostServer.FaultApiPath, new StringContent("{\"mode\":\"offline\"}"));
+            Assert.False(flip.IsSuccessStatusCode);
+            Assert.Equal(FaultMode.None, server.Faults.Current.Mode);
         }
         finally
         {

@@ -11,6 +11,8 @@ public static class EmbeddedContentHost
         ArgumentNullException.ThrowIfNull(options);
         var sources = options.SourcesFolder ?? ContentLocator.FindSources();
         var tree = await Task.Run(() => ContentCache.EnsureBuilt(sources, options.CacheFolder, options.Warn), cancellationToken);
-        return await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = tree, Port = options.Port }, cancellationToken: cancellationToken);
+        // The game never flips faults; keep other local processes from doing it either.
+        return await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = tree, Port = options.Port, EnableFaultApi = false },
+            cancellationToken: cancellationToken);
     }
 }
