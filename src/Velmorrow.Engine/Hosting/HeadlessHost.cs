@@ -1,3 +1,7 @@
+using System.Numerics;
+using Velmorrow.Engine.Input;
+using Velmorrow.Engine.UI;
+
 namespace Velmorrow.Engine;
 
 /// <summary>

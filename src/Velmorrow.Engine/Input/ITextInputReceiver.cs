@@ -9,6 +9,9 @@ public interface ITextInputReceiver
     /// <summary>The input method's uncommitted text; empty when composition ends.</summary>
     void OnComposition(string composition);
 
+    /// <summary>Focus arrived (a tap, or code).</summary>
+    void OnFocusGained();
+
     /// <summary>Focus moved elsewhere.</summary>
     void OnFocusLost();
 }

@@ -64,6 +64,7 @@ public sealed class PointerRouter : IFrameSystem
         var old = Focused;
         Focused = receiver;
         if (old != null) Safe(() => old.OnFocusLost());
+        if (receiver != null && ReferenceEquals(Focused, receiver)) Safe(() => receiver.OnFocusGained());
     }
 
     public void Step(Runtime rt)

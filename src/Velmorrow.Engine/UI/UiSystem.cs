@@ -1,8 +1,8 @@
 namespace Velmorrow.Engine.UI;
 
 /// <summary>
-/// The UI frame pass (after tweens): fits root canvases to the screen and runs the layout controllers, parents
-/// before children. Also builds the draw order that renderers and the pointer raycast share: layers by sort order
+/// The UI frame pass (after tweens): fits root canvases to the screen and runs the layout controllers: on each axis,
+/// content-size fitters deepest first, then layout groups parents first. Also builds the draw order that renderers and the pointer raycast share: layers by sort order
 /// (ties: the loaded scene before the persistent one, then tree order), graphics in tree order within a layer,
 /// each with the intersection of the rect masks above it.
 /// </summary>
@@ -54,8 +54,26 @@ public sealed class UiSystem : IFrameSystem
     {
         if (controllers.Count == 0) return;
         controllers.Sort(ByDepth);
-        for (var i = 0; i < controllers.Count; i++) ((ILayoutController)controllers[i]).SetLayoutHorizontal();
-        for (var i = 0; i < controllers.Count; i++) ((ILayoutController)controllers[i]).SetLayoutVertical();
+        LayoutAxis(0);
+        LayoutAxis(1);
+    }
+
+    // Fitters size themselves deepest first, so groups above see their final sizes; groups then place top-down.
+    private void LayoutAxis(int axis)
+    {
+        for (var i = controllers.Count - 1; i >= 0; i--)
+            if (controllers[i] is ContentSizeFitter f) Run(f, axis);
+        for (var i = 0; i < controllers.Count; i++)
+            if (controllers[i] is not ContentSizeFitter) Run((ILayoutController)controllers[i], axis);
+    }
+
+    private void Run(ILayoutController c, int axis)
+    {
+        try
+        {
+            if (axis == 0) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+        }
+        catch (Exception e) { runtime.Log.Error($"{c.GetType().Name} layout failed: {e}"); }
     }
 
     private static int Depth(Node n)
