@@ -28,6 +28,7 @@ public class SaveBenchmarks
         bytes = SaveLoadController.ToJsonBytes(save);
         file = SaveLoadController.GetInstance.getSavePath();
         unflushedFile = Path.Combine(host.DataDir, "Unflushed.save");
+        SaveLoadController.GetInstance.SaveGame();
         Console.WriteLine($"// story save: {bytes.Length} bytes");
     }
 

@@ -7,7 +7,7 @@ public sealed class MeterTests : GameTest
     public MeterTests()
     {
         // Each step records whether System.save already held the new value when it ran.
-        Saves.WriteFile = (file, bytes) => { File.WriteAllBytes(file, bytes); trail.Add("save"); };
+        Saves.WriteFile = (file, bytes) => { File.WriteAllBytes(file, bytes.ToArray()); trail.Add("save"); };
         Saves.GameSanOnClick += () => trail.Add("san-event:" + SavedSan());
         Saves.SanRecoveryTime = _ => trail.Add("countdown");
         Saves.GameQuenstionPointOnClick += () => trail.Add("question-event");

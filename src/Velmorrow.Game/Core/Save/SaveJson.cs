@@ -19,11 +19,21 @@ internal static class SaveJson
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow };
 
-    public static byte[] Serialize(ISaveJson record)
+    public static byte[] Serialize(ISaveJson record) => Write(record).ToArray();
+
+    [ThreadStatic] private static System.Buffers.ArrayBufferWriter<byte>? buffer;
+    [ThreadStatic] private static Utf8JsonWriter? writer;
+
+    /// <summary>Writes the record into a buffer reused by this thread; the span is valid until its next call.</summary>
+    public static ReadOnlySpan<byte> Write(ISaveJson record)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) record.WriteJson(w);
-        return buffer.WrittenSpan.ToArray();
+        var b = buffer ??= new System.Buffers.ArrayBufferWriter<byte>(64 * 1024);
+        b.ResetWrittenCount();
+        var w = writer ??= new Utf8JsonWriter(b, WriterOptions);
+        w.Reset(b);
+        record.WriteJson(w);
+        w.Flush();
+        return b.WrittenSpan;
     }
 
     /// <summary>Fills <paramref name="record"/> from <paramref name="utf8"/>; throws <see cref="JsonException"/> when the text holds no record.</summary>

@@ -45,7 +45,9 @@ public sealed class SaveLoadController
     public Action? ResetQuenstionClickPoint;
 
     /// <summary>Test seam: writes a slot's bytes. The engine's atomic write by default.</summary>
-    internal Action<string, byte[]> WriteFile = static (file, bytes) => AtomicFile.WriteAllBytes(file, bytes);
+    internal WriteSlot WriteFile = static (file, bytes) => AtomicFile.WriteAllBytes(file, bytes);
+
+    internal delegate void WriteSlot(string file, ReadOnlySpan<byte> bytes);
 
     private static ILog Log => Runtime.Current?.Log ?? FallbackLog;
     private static readonly ILog FallbackLog = new ConsoleLog();
@@ -135,7 +137,7 @@ public sealed class SaveLoadController
         if (data == null) return;
         try
         {
-            WriteFile(getSavePath(saveName), SaveJson.Serialize(data));
+            WriteFile(getSavePath(saveName), SaveJson.Write(data));
         }
         catch (Exception e)
         {
