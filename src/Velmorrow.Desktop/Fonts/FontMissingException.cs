@@ -4,7 +4,7 @@ namespace Velmorrow.Desktop.Fonts;
 public sealed class FontMissingException : Exception
 {
     public FontMissingException(string path, string reason)
-        : base($"Font file '{path}' cannot be loaded: {reason}. Reinstall the game; no fallback font ships.")
+        : base($"Font file '{path}' cannot be loaded: {reason.TrimEnd('.')}. Reinstall the game; no fallback font ships.")
     {
         FontPath = path;
     }
