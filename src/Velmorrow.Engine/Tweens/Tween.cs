@@ -54,7 +54,7 @@ public abstract class Tween
     }
 
     /// <summary>The node the target lives on, if any; killing tweens by node also finds these.</summary>
-    public Node? TargetNode => targetComponent?.node ?? targetNode;
+    internal Node? TargetNode => targetComponent?.node ?? targetNode;
 
     /// <summary>Length of one loop in seconds.</summary>
     public double Duration => duration;
@@ -75,9 +75,6 @@ public abstract class Tween
 
     /// <summary>Reached its end, naturally or by <see cref="Kill"/> with completing.</summary>
     public bool IsComplete => complete;
-
-    /// <summary>Index of the loop now playing, from 0.</summary>
-    public int CompletedLoops => complete ? loops : loopIndex;
 
     internal bool IsEndless => loops < 0;
 

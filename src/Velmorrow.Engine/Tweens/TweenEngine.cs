@@ -27,8 +27,6 @@ public sealed class TweenEngine
         }
     }
 
-    internal double Now => runtime.Clock.Time;
-
     internal T Add<T>(T tween, object? target) where T : Tween
     {
         tween.engine = this;
@@ -72,13 +70,6 @@ public sealed class TweenEngine
     public ValueTween<Vector3> Blend(Func<Vector3> get, Action<Vector3> set, Vector3 change, double duration, object? target = null)
         => Value(get, set, Vector3Math.Instance, change, TweenMode.Blend, duration, target);
 
-    /// <summary>Calls the action with 0..1 (eased) each frame over the duration.</summary>
-    public ValueTween<float> Progress(Action<float> set, double duration, object? target = null)
-    {
-        var value = 0f;
-        return Value(() => value, v => { value = v; set(v); }, FloatMath.Instance, 1f, TweenMode.To, duration, target);
-    }
-
     internal ValueTween<T> Value<T>(Func<T> get, Action<T> set, IValueMath<T> math, T goal, TweenMode mode, double duration, object? target)
         where T : struct
     {
@@ -90,7 +81,7 @@ public sealed class TweenEngine
     /// <summary>
     /// Kills every running tween on the target: tweens whose target is it, and, for a node, tweens on its
     /// components and rect. With <paramref name="complete"/> each jumps to its end and fires its completion.
-    /// Returns how many were killed.
+    /// Returns how many were killed. Tweens inside a sequence go with their sequence.
     /// </summary>
     public int Kill(object target, bool complete = false)
     {
@@ -110,21 +101,6 @@ public sealed class TweenEngine
 
     /// <summary>Completes every running tween on the target (see <see cref="Kill"/>).</summary>
     public int Complete(object target) => Kill(target, complete: true);
-
-    /// <summary>Kills every running tween.</summary>
-    public int KillAll(bool complete = false)
-    {
-        var n = 0;
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = running[i];
-            if (!t.IsActive || t.parent != null) continue;
-            t.Kill(complete);
-            n++;
-        }
-        return n;
-    }
 
     /// <summary>Whether any running tween animates the target (by the rules of <see cref="Kill"/>).</summary>
     public bool IsTweening(object target)

@@ -144,6 +144,24 @@ public class SequenceAndLoopTests
     }
 
     [Fact]
+    public void Yoyo_sequence_plays_back_through_its_children_in_reverse()
+    {
+        using var f = new TweenFixture();
+        var seq = f.Tweens.Sequence()
+            .Append(f.Rect.MoveXTo(100, 1).WithEase(Ease.Linear))
+            .Append(f.Rect.MoveXTo(200, 1).WithEase(Ease.Linear))
+            .WithLoops(2, LoopKind.Yoyo);
+        f.Host.Advance(2.5);
+        Assert.Equal(150f, f.Rect.AnchoredPosition.X, 1);
+        f.Host.Advance(1);
+        Assert.Equal(50f, f.Rect.AnchoredPosition.X, 1);
+        f.Host.Advance(0.5);
+        Assert.Equal(0f, f.Rect.AnchoredPosition.X);
+        Assert.True(seq.IsComplete);
+        Assert.Throws<ArgumentException>(() => f.Tweens.Sequence().WithLoops(-1, LoopKind.Incremental));
+    }
+
+    [Fact]
     public void Infinite_loops_never_complete()
     {
         using var f = new TweenFixture();

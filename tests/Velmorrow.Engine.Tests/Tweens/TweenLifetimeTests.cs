@@ -55,6 +55,21 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void Completing_during_the_delay_and_zero_durations_jump_straight_to_the_end()
+    {
+        using var f = new TweenFixture();
+        var started = 0;
+        var waiting = f.Rect.MoveBy(new Vector2(5, 0), 1).WithDelay(3).WhenStarted(() => started++);
+        var instant = f.Rect.ScaleTo(4, 0);
+        waiting.Complete();
+        Assert.Equal(1, started);
+        Assert.Equal(new Vector2(5, 0), f.Rect.AnchoredPosition);
+        f.Host.Frame();
+        Assert.True(instant.IsComplete);
+        Assert.Equal(new Vector3(4), f.Rect.LocalScale);
+    }
+
+    [Fact]
     public void Kill_by_target_reaches_every_tween_on_that_node_and_leaves_others()
     {
         using var f = new TweenFixture();
