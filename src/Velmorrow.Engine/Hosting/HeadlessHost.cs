@@ -21,7 +21,79 @@ public sealed class HeadlessHost : IDisposable
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("velmorrow-test-").FullName;
         SilentDevices.Install(Runtime, DataDir);
+        Screen = ScreenInfo.Of(Runtime);
+        Pointer = PointerRouter.Of(Runtime);
+        Ui = UiSystem.Of(Runtime);
     }
+
+    public ScreenInfo Screen { get; }
+    public PointerRouter Pointer { get; }
+    public UiSystem Ui { get; }
+
+    public void SetScreenSize(float width, float height)
+    {
+        Screen.SetSize(width, height);
+        Ui.Refresh();
+    }
+
+    /// <summary>The centre of a node's rect on the screen; the node must be showing.</summary>
+    public Vector2 ScreenCenterOf(string path)
+    {
+        var node = Require(path);
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{path}' is not active, so it cannot be tapped.");
+        Ui.Refresh();
+        return node.Rect.WorldBounds.Center;
+    }
+
+    /// <summary>A real press and release at the node's centre, through the raycast (whatever lies on top gets it).</summary>
+    public void Tap(string path) => TapAt(ScreenCenterOf(path));
+
+    public void TapAt(Vector2 screen)
+    {
+        Pointer.PointerDown(screen);
+        Frame();
+        Pointer.PointerUp(screen);
+        Frame();
+    }
+
+    /// <summary>Presses at one point, moves to another over a number of frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        steps = Math.Max(1, steps);
+        Pointer.PointerDown(from);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Pointer.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Frame();
+        }
+        Pointer.PointerUp(to);
+        Frame();
+    }
+
+    public void Wheel(Vector2 at, float steps)
+    {
+        Pointer.Wheel(at, new Vector2(0, steps));
+        Frame();
+    }
+
+    /// <summary>Types into the focused field.</summary>
+    public void TypeText(string text)
+    {
+        Pointer.TextInput(text);
+        Frame();
+    }
+
+    public void PressKey(Key key)
+    {
+        Pointer.KeyPress(key);
+        Frame();
+    }
+
+    /// <summary>The text shown by the node or its first text below it; null when there is none.</summary>
+    public string? ReadText(string path) => Require(path).GetComponentInChildren<Text>(true)?.Content;
+
+    public bool IsActive(string path) => Find(path)?.ActiveInHierarchy == true;
 
     public Runtime Runtime { get; }
     public ManualWallClock Wall { get; }
