@@ -21,6 +21,8 @@ public class Button : Behaviour, IPointerClickHandler
         set => targetGraphic = value;
     }
 
+    protected internal override void OnCreated() => OnClick.Log = Runtime.Log;
+
     /// <summary>Presses the button from code: clicks when it is active, enabled and interactable.</summary>
     public bool Click()
     {

@@ -68,6 +68,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputRece
 
     protected internal override void OnCreated()
     {
+        OnValueChanged.Log = OnEndEdit.Log = OnSubmit.Log = Runtime.Log;
         TextComponent ??= Node.GetComponentInChildren<Text>(true);
         Show();
     }

@@ -10,6 +10,9 @@ public sealed class UiEvent
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Where listener failures go; the owning component sets it, else the current runtime's log.</summary>
+    public ILog? Log { get; set; }
+
     public void AddListener(Action listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
     public void RemoveListener(Action listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
@@ -20,7 +23,7 @@ public sealed class UiEvent
         foreach (var l in listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { Runtime.Current?.Log.Error($"Listener failed: {e}"); }
+            catch (Exception e) { (Log ?? Runtime.Current?.Log)?.Error($"Listener failed: {e}"); }
         }
     }
 }

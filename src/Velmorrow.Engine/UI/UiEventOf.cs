@@ -7,6 +7,9 @@ public sealed class UiEvent<T>
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Where listener failures go; the owning component sets it, else the current runtime's log.</summary>
+    public ILog? Log { get; set; }
+
     public void AddListener(Action<T> listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
@@ -17,7 +20,7 @@ public sealed class UiEvent<T>
         foreach (var l in listeners.ToArray())
         {
             try { l(value); }
-            catch (Exception e) { Runtime.Current?.Log.Error($"Listener failed: {e}"); }
+            catch (Exception e) { (Log ?? Runtime.Current?.Log)?.Error($"Listener failed: {e}"); }
         }
     }
 }

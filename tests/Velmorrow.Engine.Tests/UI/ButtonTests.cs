@@ -24,10 +24,11 @@ public class ButtonTests
     {
         using var ui = new UiFixture();
         var ran = false;
-        var e = new UiEvent();
+        var (_, button, _) = UiFixture.ButtonAt("Btn", ui.Canvas, Vector2.Zero, new(200, 100));
+        var e = button.OnClick;
         e.AddListener(() => throw new InvalidOperationException("boom"));
         e.AddListener(() => ran = true);
-        e.Invoke();
+        ui.Host.Tap("Canvas/Btn");
         Assert.True(ran);
         Assert.True(ui.Host.Log.Contains("boom"));
     }
