@@ -22,7 +22,7 @@ public sealed class RenderedScene : IDisposable
     public RenderedScene()
     {
         Log = new MemoryLog();
-        Game = new DesktopGame(new DesktopOptions { WindowSize = (Width, Height) }, Build, Log) { FixedStep = 1 / 60f };
+        Game = new DesktopGame(new DesktopOptions { WindowSize = (Width, Height) }, Build, Log) { FixedStep = 1 / 60f, PollDevices = false };
         for (var i = 0; i < 3; i++) Game.RunOneFrame();
         Pixels = Screenshot.Pixels(Game.Frame!);
         Directory.CreateDirectory("visual");
@@ -37,7 +37,7 @@ public sealed class RenderedScene : IDisposable
     public XColor At(float x, float y) => Pixels[PixelY(y) * Width + PixelX(x)];
 
     public static int PixelX(float x) => (int)(x * Scale);
-    public static int PixelY(float y) => Bar + (int)((Letterbox.ReferenceHeight - y) * Scale);
+    public static int PixelY(float y) => Bar + (int)((ScreenInfo.ReferenceHeight - y) * Scale);
 
     private static Node Box(Node parent, string name, float x, float y, float w, float h)
     {
@@ -60,25 +60,24 @@ public sealed class RenderedScene : IDisposable
         runtime.Scenes.Register("Test", scene =>
         {
             var root = scene.CreateRoot("Canvas");
-            root.Rect.AnchorMin = Vector2.Zero;
-            root.Rect.AnchorMax = Vector2.One;
-            root.Rect.SizeDelta = Vector2.Zero;
+            root.AddComponent<CanvasScaler>();
+            root.AddComponent<Canvas>();
             Paint(root, Background);
 
             var bar = Paint(Box(root, "Bar", 100, 2200, 800, 100), Color.FromBytes(0, 255, 0));
             bar.FillAmount = 0.25f;
-            bar.Node.AddComponent<FillStyle>().Shape = FillShape.Horizontal;
+            bar.FillMethod = FillMethod.Horizontal;
 
             var column = Paint(Box(root, "Column", 1000, 1800, 100, 600), Color.FromBytes(0, 255, 0));
             column.FillAmount = 0.5f;
-            column.Node.AddComponent<FillStyle>().Shape = FillShape.Vertical;
+            column.FillMethod = FillMethod.Vertical;
 
             var dial = Paint(Box(root, "Dial", 700, 400, 400, 400), Color.FromBytes(255, 255, 0));
             dial.FillAmount = 0.25f;
-            dial.Node.AddComponent<FillStyle>().Shape = FillShape.Radial360;
+            dial.FillMethod = FillMethod.Radial360;
 
             var viewport = Box(root, "Viewport", 100, 1500, 500, 400);
-            viewport.AddComponent<ClipChildren>();
+            viewport.AddComponent<RectMask>();
             Paint(Box(viewport, "Content", -100, -100, 1000, 600), Color.FromBytes(0, 0, 255));
 
             var sprite = new Sprite("halves", 8, 8, TestPng.Encode(8, 8, (x, y) => y < 4 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)255, (byte)255, (byte)255, (byte)255)));

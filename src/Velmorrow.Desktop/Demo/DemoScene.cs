@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Text = Velmorrow.Engine.UI.Text;
@@ -46,10 +45,10 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         var root = scene.CreateRoot("Canvas");
-        root.Rect.AnchorMin = Vector2.Zero;
-        root.Rect.AnchorMax = Vector2.One;
-        root.Rect.SizeDelta = Vector2.Zero;
-        Fill(root, Color.FromBytes(12, 10, 14));
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<Canvas>();
+        var back = Rect("Background", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Fill(back, Color.FromBytes(12, 10, 14));
 
         var panel = Rect("Panel", root, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 250), new(1000, 1500));
         Fill(panel, Color.FromBytes(32, 26, 34));
@@ -64,12 +63,12 @@ public static class DemoScene
         var fillNode = Rect("Fill", bar, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var fill = Fill(fillNode, Color.FromBytes(170, 30, 40));
         fill.FillAmount = 0.62f;
-        fillNode.AddComponent<FillStyle>().Shape = FillShape.Horizontal;
+        fill.FillMethod = FillMethod.Horizontal;
         Label(Rect("SanityLabel", panel, new(0.5f, 0), new(0.5f, 0), new(0, 830), new(800, 60)), "理智 62%", 40, Color.FromBytes(200, 170, 170));
 
         var viewport = Rect("Viewport", panel, new(0.5f, 0), new(0.5f, 0), new(0, 400), new(800, 560));
         Fill(viewport, Color.FromBytes(20, 16, 22));
-        viewport.AddComponent<ClipChildren>();
+        viewport.AddComponent<RectMask>();
         var content = Rect("Content", viewport, new(0, 1), new(1, 1), new(0, 0), new(0, 12 * 110));
         content.Rect.Pivot = new(0.5f, 1);
         string[] items = { "旧照片", "生锈的钥匙", "半截蜡烛", "撕碎的日记", "黑色发卡", "空药瓶", "铜铃铛", "褪色的布偶", "怀表", "信封", "火柴盒", "录音带" };
@@ -77,17 +76,30 @@ public static class DemoScene
         {
             var row = Rect("Item" + i, content, new(0, 1), new(1, 1), new(0, -55 - i * 110), new(-20, 100));
             Fill(row, i % 2 == 0 ? Color.FromBytes(44, 36, 46) : Color.FromBytes(38, 30, 40));
-            Label(Rect("Label", row, Vector2.Zero, Vector2.One, new(30, -20), new(-60, -20)), items[i], 44, Color.FromBytes(210, 200, 190));
+            Label(Rect("Label", row, Vector2.Zero, Vector2.One, new(0, 0), new(-60, 0)), items[i], 44, Color.FromBytes(210, 200, 190))
+                .Alignment = TextAnchor.MiddleLeft;
         }
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Horizontal = false;
 
         var button = Rect("StartButton", root, new(0.5f, 0), new(0.5f, 0), new(0, 300), new(600, 150));
         Fill(button, Color.FromBytes(110, 24, 30));
-        Label(Rect("Label", button, Vector2.Zero, Vector2.One, new(175, -40), new(-350, -40)), "开始", 64, Color.White);
+        Label(Rect("Label", button, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "开始", 64, Color.White).Alignment = TextAnchor.MiddleCenter;
+        button.AddComponent<Button>().OnClick.AddListener(() => Flash(scene.Runtime));
 
         var dial = Rect("Dial", root, new(1, 0), new(1, 0), new(-160, 560), new(160, 160));
         dial.Rect.LocalRotationZ = 15;
         var d = Fill(dial, Color.FromBytes(150, 120, 60));
         d.FillAmount = 0.75f;
-        dial.AddComponent<FillStyle>().Shape = FillShape.Radial360;
+        d.FillMethod = FillMethod.Radial360;
+    }
+
+    // A tap on the button shows the flash effect for a moment.
+    private static void Flash(Runtime runtime)
+    {
+        if (runtime.Services.Get<ScreenEffects>() is not { } fx) return;
+        fx.Flash = Color.FromBytes(170, 20, 30, 150);
+        runtime.Scheduler.Delay(0.15, () => fx.Flash = Color.Clear, null);
     }
 }

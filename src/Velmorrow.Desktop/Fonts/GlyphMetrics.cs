@@ -1,7 +1,9 @@
+using Velmorrow.Engine.UI;
+
 namespace Velmorrow.Desktop.Fonts;
 
 /// <summary>Advance widths and line heights from the shipped fonts' real metrics, in the units of the size asked for.</summary>
-public sealed class GlyphMetrics
+public sealed class GlyphMetrics : ITextMeasurer
 {
     // Metrics are read at one large size and scaled: advances are linear in the size.
     private const float ProbeSize = 64f;
@@ -33,6 +35,9 @@ public sealed class GlyphMetrics
         }
         return w;
     }
+
+    // Bold is drawn as a second pass a pixel or so to the right; advances stay the regular ones.
+    public float Measure(ReadOnlySpan<char> text, float size, bool bold) => Width(text, size);
 
     public float LineHeight(float size)
     {

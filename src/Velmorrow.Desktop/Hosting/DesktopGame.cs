@@ -1,16 +1,22 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Velmorrow.Desktop.Rendering;
+using Microsoft.Xna.Framework.Input.Touch;
 using Velmorrow.Desktop.Fonts;
+using Velmorrow.Desktop.Input;
+using Velmorrow.Desktop.Rendering;
+using Velmorrow.Desktop.Video;
 using Velmorrow.Engine;
+using Velmorrow.Engine.Input;
+using Velmorrow.Engine.UI;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace Velmorrow.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: steps the engine once per frame, composes the tree into a render target of the
-/// window's size (letterboxed to the portrait canvas) and presents it. <paramref name="setup"/> builds the
+/// The game in a window: feeds input and steps the engine once per frame, draws the UI (and a playing video) into
+/// a scene target of the window's size (letterboxed to the portrait canvas), copies it into the frame with the
+/// screen effects and presents the frame. <paramref name="setup"/> builds the
 /// scenes to run (the demo until the game's boot scene plugs in here).
 /// </summary>
 public sealed class DesktopGame : Game
@@ -19,8 +25,12 @@ public sealed class DesktopGame : Game
     private readonly DesktopOptions options;
     private readonly Action<Runtime> setup;
     private RenderTarget2D? target;
+    private RenderTarget2D? scene;
     private QuadBatch? batch;
     private NodeRenderer? renderer;
+    private ScreenEffectsPass? effects;
+    private VideoTexture? videoTexture;
+    private FfmpegVideoDecoder? videos;
     private FontLibrary? fonts;
     private bool screenshotTaken;
     private KeyboardState lastKeys;
@@ -41,7 +51,19 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Velmorrow";
+        Screen = ScreenInfo.Of(Runtime);
+        Input = new DesktopInput(PointerRouter.Of(Runtime), () => Viewport);
+        Input.BackRequested += () => BackRequested?.Invoke();
     }
+
+    /// <summary>Esc pressed with no text field focused: the desktop's back button.</summary>
+    public event Action? BackRequested;
+
+    public DesktopInput Input { get; }
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Reads the real mouse, touch screen and keyboard each frame; tests turn it off and feed <see cref="Input"/>.</summary>
+    public bool PollDevices { get; set; } = true;
 
     public Runtime Runtime { get; }
     public ILog Log { get; }
@@ -68,6 +90,10 @@ public sealed class DesktopGame : Game
         graphics.PreferredBackBufferHeight = size.Y;
         graphics.ApplyChanges();
         Window.ClientSizeChanged += OnResized;
+        Window.TextInput += (_, e) => Input.TextInput(e.Character);
+        Window.KeyDown += (_, e) => Input.KeyDown(e.Key);
+        if (!SdlTextEditing.Start(Input.Composition)) Log.Warn("Input method composition is not available: typed text still arrives when committed.");
+        FitScreen();
         base.Initialize();
     }
 
@@ -82,7 +108,11 @@ public sealed class DesktopGame : Game
             return;
         }
         batch = new QuadBatch(GraphicsDevice);
-        renderer = new NodeRenderer(batch, new TextureCache(GraphicsDevice, Log), fonts);
+        var metrics = new GlyphMetrics(fonts);
+        Runtime.Services.Set<ITextMeasurer>(metrics);
+        renderer = new NodeRenderer(batch, new TextureCache(GraphicsDevice, Log), fonts, metrics);
+        effects = new ScreenEffectsPass(batch);
+        videoTexture = new VideoTexture(GraphicsDevice);
         Runtime.Services.Set(this);
         InstallDevices();
         setup(Runtime);
@@ -94,7 +124,8 @@ public sealed class DesktopGame : Game
         var audio = new Audio.MonoGameAudioDevice(Runtime);
         Runtime.AddSystem(audio);
         Runtime.Services.Set<IAudioDevice>(audio);
-        Runtime.Services.Set<IVideoDecoder>(new Video.FfmpegVideoDecoder(Runtime));
+        videos = new FfmpegVideoDecoder(Runtime);
+        Runtime.Services.Set<IVideoDecoder>(videos);
         Runtime.Services.Set<Velmorrow.Engine.Web.IBrowserOpener>(new Velmorrow.Engine.Web.DesktopBrowserOpener(Log));
     }
 
@@ -106,6 +137,14 @@ public sealed class DesktopGame : Game
         graphics.PreferredBackBufferWidth = b.Width;
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
+        FitScreen();
+    }
+
+    // The screen the UI sees is the letterboxed canvas area, in pixels.
+    private void FitScreen()
+    {
+        var vp = Viewport;
+        if (vp.Width > 0 && vp.Height > 0 && (Screen.Width != vp.Width || Screen.Height != vp.Height)) Screen.SetSize(vp.Width, vp.Height);
     }
 
     protected override void Update(GameTime gameTime)
@@ -118,6 +157,12 @@ public sealed class DesktopGame : Game
             graphics.ApplyChanges();
         }
         lastKeys = keys;
+        FitScreen();
+        if (PollDevices && IsActive)
+        {
+            Input.Touch(TouchPanel.GetState());
+            Input.Mouse(Mouse.GetState());
+        }
         var dt = FixedStep ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         Runtime.Step(dt);
         base.Update(gameTime);
@@ -153,16 +198,39 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Draws the letterbox bars and the node tree into <paramref name="into"/>.</summary>
+    /// <summary>Draws the letterbox bars, the node tree, a playing video and the screen effects into <paramref name="into"/>.</summary>
     public void ComposeFrame(RenderTarget2D into)
     {
-        GraphicsDevice.SetRenderTarget(into);
+        if (scene == null || scene.Width != into.Width || scene.Height != into.Height)
+        {
+            scene?.Dispose();
+            scene = new RenderTarget2D(GraphicsDevice, into.Width, into.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        var vp = Letterbox.Fit(into.Width, into.Height);
+        GraphicsDevice.SetRenderTarget(scene);
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(into.Width, into.Height);
-        renderer!.Draw(Runtime, Letterbox.Fit(into.Width, into.Height));
+        renderer!.Draw(Runtime, vp);
+        DrawVideo(vp);
         batch.Flush();
+
+        GraphicsDevice.SetRenderTarget(into);
+        GraphicsDevice.Clear(Color.Black);
+        batch.Begin(into.Width, into.Height);
+        effects!.Compose(scene, vp, Runtime.Services.Get<ScreenEffects>(), Runtime.Clock.Time, Runtime.Clock.Frame);
         batch.SetClip(null);
         GraphicsDevice.SetRenderTarget(null);
+    }
+
+    // The engine has no video surface in its node tree yet, so a playing video covers the whole canvas.
+    private void DrawVideo(Rectangle vp)
+    {
+        if (videos?.Showing is not { } stream || videoTexture?.Update(stream) is not { } tex) return;
+        var place = VideoFit.Place(stream.Width, stream.Height, vp, VideoFit.FitsHeight(vp.Width, vp.Height));
+        batch!.SetClip(vp);
+        batch.Transform = System.Numerics.Matrix3x2.Identity;
+        batch.Quad(null, new(vp.Left, vp.Top), new(vp.Right, vp.Bottom), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.Black);
+        batch.Quad(tex, new(place.Left, place.Top), new(place.Right, place.Bottom), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.White);
     }
 
     private void Present(RenderTarget2D frame)
@@ -182,7 +250,11 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        SdlTextEditing.Stop();
         target?.Dispose();
+        scene?.Dispose();
+        effects?.Dispose();
+        videoTexture?.Dispose();
         batch?.Dispose();
         fonts?.Dispose();
         base.UnloadContent();

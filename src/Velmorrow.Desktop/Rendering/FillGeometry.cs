@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Desktop.Rendering;
 
@@ -9,20 +10,20 @@ namespace Velmorrow.Desktop.Rendering;
 public static class FillGeometry
 {
     /// <summary>Writes the polygon into <paramref name="points"/> (at least 8 long) and returns its point count (0: nothing visible).</summary>
-    public static int Build(FillShape shape, float amount, int origin, bool clockwise, Span<Vector2> points)
+    public static int Build(FillMethod method, float amount, int origin, bool clockwise, Span<Vector2> points)
     {
         amount = float.IsNaN(amount) ? 0 : Math.Clamp(amount, 0f, 1f);
-        if (shape == FillShape.Whole || amount >= 1f && shape != FillShape.Radial360)
+        if (method == FillMethod.None || amount >= 1f)
             return Box(0, 0, 1, 1, points);
         if (amount <= 0f) return 0;
-        switch (shape)
+        switch (method)
         {
-            case FillShape.Horizontal:
+            case FillMethod.Horizontal:
                 return origin == 1 ? Box(1 - amount, 0, 1, 1, points) : Box(0, 0, amount, 1, points);
-            case FillShape.Vertical:
+            case FillMethod.Vertical:
                 return origin == 1 ? Box(0, 1 - amount, 1, 1, points) : Box(0, 0, 1, amount, points);
             default:
-                return amount >= 1f ? Box(0, 0, 1, 1, points) : Radial(amount, origin, clockwise, points);
+                return Radial(amount, origin, clockwise, points);
         }
     }
 

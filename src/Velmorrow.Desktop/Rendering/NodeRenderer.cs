@@ -1,6 +1,4 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Velmorrow.Desktop.Fonts;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
@@ -11,119 +9,93 @@ using NVector2 = System.Numerics.Vector2;
 namespace Velmorrow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene tree into a viewport of the target: each root fills the reference canvas, children are
-/// drawn in sibling order (last on top), inactive nodes are skipped, clip nodes scissor their descendants.
+/// Draws the UI system's draw list into a viewport of the target. Graphics are placed by their world matrices,
+/// whose space is the screen (viewport pixels, y up); each is scissored to the rect masks above it.
 /// </summary>
 public sealed class NodeRenderer
 {
     private readonly QuadBatch batch;
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
-    private readonly RunLayout layout;
+    private readonly GlyphMetrics metrics;
+    private readonly List<UiDrawItem> drawList = new();
     private readonly NVector2[] fillPoints = new NVector2[12];
     private readonly NVector2[] fillUvs = new NVector2[12];
-    private readonly Stack<Rectangle?> clips = new();
-    private float canvasScale = 1f;
+    private Rectangle viewport;
+    private Rectangle currentClip;
+    private Matrix3x2 screenToTarget;
 
-    public NodeRenderer(QuadBatch batch, TextureCache textures, FontLibrary fonts)
+    public NodeRenderer(QuadBatch batch, TextureCache textures, FontLibrary fonts, GlyphMetrics metrics)
     {
         this.batch = batch;
         this.textures = textures;
         this.fonts = fonts;
-        layout = new RunLayout(new GlyphMetrics(fonts));
+        this.metrics = metrics;
     }
 
-    public int ReferenceWidth { get; set; } = Letterbox.ReferenceWidth;
-    public int ReferenceHeight { get; set; } = Letterbox.ReferenceHeight;
+    /// <summary>Maps screen points (viewport pixels, y up from its bottom-left) into target pixels (y down).</summary>
+    public static Matrix3x2 ScreenToTarget(Rectangle viewport) =>
+        Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(viewport.X, viewport.Y + viewport.Height);
 
-    /// <summary>Draws every root of the persistent and the active scene, in that order.</summary>
+    /// <summary>Draws every graphic of the runtime's UI, bottom layer first.</summary>
     public void Draw(Runtime runtime, Rectangle viewport)
     {
-        Begin(viewport);
-        foreach (var root in runtime.Scenes.Active.Roots) DrawRoot(root);
-        foreach (var root in runtime.Scenes.Persistent.Roots) DrawRoot(root);
-    }
-
-    private Matrix3x2 canvasToTarget;
-
-    /// <summary>Prepares the mapping from canvas units (y up) into the viewport's pixels (y down).</summary>
-    public void Begin(Rectangle viewport)
-    {
-        canvasScale = viewport.Width / (float)ReferenceWidth;
-        canvasToTarget = Matrix3x2.CreateScale(canvasScale, -canvasScale)
-                         * Matrix3x2.CreateTranslation(viewport.X, viewport.Y + viewport.Height);
-        clips.Clear();
+        this.viewport = viewport;
+        screenToTarget = ScreenToTarget(viewport);
+        currentClip = viewport;
         batch.SetClip(viewport);
-        clips.Push(viewport);
-    }
-
-    public void DrawRoot(Node root)
-    {
-        if (!root.ActiveSelf || !root.IsAlive) return;
-        var canvas = new RectF(NVector2.Zero, new NVector2(ReferenceWidth, ReferenceHeight));
-        DrawNode(root, canvas, Matrix3x2.Identity);
-    }
-
-    private void DrawNode(Node node, RectF parentRect, Matrix3x2 parentToCanvas)
-    {
-        var (rect, toParent) = RectGeometry.Place(parentRect, node.Rect);
-        var toCanvas = toParent * parentToCanvas;
-        var toTarget = toCanvas * canvasToTarget;
-        foreach (var c in node.Components)
+        UiSystem.Of(runtime).BuildDrawList(drawList);
+        foreach (var item in drawList)
         {
-            if (!c.Enabled) continue;
-            switch (c)
+            if (!item.Graphic.IsAlive) continue;
+            SetClip(item);
+            if (currentClip.Width <= 0 || currentClip.Height <= 0) continue;
+            var toTarget = item.Graphic.Rect.WorldMatrix * screenToTarget;
+            switch (item.Graphic)
             {
-                case Image image: DrawImage(image, rect, toTarget); break;
-                case Velmorrow.Engine.UI.Text text: DrawText(text, rect, toTarget); break;
+                case Image { Effect: not null } mask: DrawEyeMask(mask, toTarget); break;
+                case Image image: DrawImage(image, toTarget); break;
+                case Text text: DrawText(text, toTarget); break;
             }
         }
-        if (node.ChildCount == 0) return;
-        var clipped = node.GetComponent<ClipChildren>() is { Enabled: true };
-        if (clipped) PushClip(rect, toTarget);
-        for (var i = 0; i < node.ChildCount; i++)
+        SetClip(viewport);
+    }
+
+    private void SetClip(in UiDrawItem item)
+    {
+        var clip = viewport;
+        if (item.Clipped)
         {
-            var child = node.GetChild(i);
-            if (child.ActiveSelf && child.IsAlive) DrawNode(child, rect, toCanvas);
+            var c = item.Clip;
+            var x0 = (int)MathF.Round(viewport.X + c.X);
+            var x1 = (int)MathF.Round(viewport.X + c.XMax);
+            var y0 = (int)MathF.Round(viewport.Y + viewport.Height - c.YMax);
+            var y1 = (int)MathF.Round(viewport.Y + viewport.Height - c.Y);
+            clip = Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), viewport);
         }
-        if (clipped) PopClip();
+        SetClip(clip);
     }
 
-    private void PushClip(RectF rect, Matrix3x2 toTarget)
+    private void SetClip(Rectangle clip)
     {
-        // Scissor rects are axis-aligned: a rotated viewport clips to its bounding box.
-        var a = NVector2.Transform(rect.Min, toTarget);
-        var b = NVector2.Transform(rect.Max, toTarget);
-        var c = NVector2.Transform(new NVector2(rect.Min.X, rect.Max.Y), toTarget);
-        var d = NVector2.Transform(new NVector2(rect.Max.X, rect.Min.Y), toTarget);
-        var x0 = (int)MathF.Round(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)));
-        var y0 = (int)MathF.Round(MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
-        var x1 = (int)MathF.Round(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)));
-        var y1 = (int)MathF.Round(MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        var r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        if (clips.Peek() is { } outer) r = Rectangle.Intersect(r, outer);
-        clips.Push(r);
-        batch.SetClip(r);
+        if (clip == currentClip) return;
+        currentClip = clip;
+        batch.SetClip(clip);
     }
 
-    private void PopClip()
-    {
-        clips.Pop();
-        batch.SetClip(clips.Count > 0 ? clips.Peek() : null);
-    }
-
-    private static Microsoft.Xna.Framework.Color Premultiplied(EColor c)
+    internal static Microsoft.Xna.Framework.Color Premultiplied(EColor c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new Microsoft.Xna.Framework.Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    private void DrawImage(Image image, RectF rect, Matrix3x2 toTarget)
+    private void DrawImage(Image image, Matrix3x2 toTarget)
     {
         if (image.Color.A <= 0f) return;
+        var rect = image.DrawRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
         var tex = image.Sprite != null ? textures.Get(image.Sprite) : null;
-        var style = image.Node.GetComponent<FillStyle>();
-        var n = FillGeometry.Build(style?.Shape ?? FillShape.Whole, image.FillAmount, style?.Origin ?? 0, style?.Clockwise ?? true, fillPoints);
+        var n = FillGeometry.Build(image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, fillPoints);
         if (n == 0) return;
         for (var i = 0; i < n; i++)
         {
@@ -135,24 +107,27 @@ public sealed class NodeRenderer
         batch.Polygon(tex, fillPoints.AsSpan(0, n), fillUvs.AsSpan(0, n), Premultiplied(image.Color));
     }
 
-    private void DrawText(Velmorrow.Engine.UI.Text text, RectF rect, Matrix3x2 toTarget)
+    private void DrawEyeMask(Image image, Matrix3x2 toTarget)
     {
-        if (string.IsNullOrEmpty(text.Content) || text.Color.A <= 0f) return;
-        var runs = layout.Layout(text.Content, text.FontSize, text.Color, rect.Width);
-        // Text space: origin at the rect's top-left, y down, canvas units.
-        var textToTarget = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(rect.Min.X, rect.Max.Y) * toTarget;
-        DrawRuns(runs, textToTarget, text.Color.A);
+        var r = image.Rect.LocalRect;
+        var unitToTarget = Matrix3x2.CreateScale(r.Width, r.Height) * Matrix3x2.CreateTranslation(r.X, r.Y) * toTarget;
+        EyeMask.Draw(batch, image.EffectParam, unitToTarget, image.Color);
     }
 
-    /// <summary>Draws laid-out runs; glyphs are rasterised at their on-screen pixel size, then mapped back to canvas units.</summary>
-    public void DrawRuns(IReadOnlyList<TextRun> runs, Matrix3x2 textToTarget, float alpha = 1f)
+    private void DrawText(Text text, Matrix3x2 toTarget)
     {
-        var s = MathF.Max(canvasScale, 0.01f);
-        foreach (var run in runs)
+        if (string.IsNullOrEmpty(text.Content) || text.Color.A <= 0f) return;
+        var layout = text.Layout;
+        // Glyphs are rasterised at their on-screen pixel size, then mapped back to the node's units.
+        var scale = MathF.Max(text.Rect.LossyScale.Y, 0.01f);
+        foreach (var run in layout.Runs)
         {
-            var font = fonts.At(run.Size * s);
+            if (run.Color.A <= 0f || run.Text.Length == 0) continue;
+            var font = fonts.At(run.Size * scale);
             var k = run.Size / font.FontSize;
-            batch.Transform = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(run.Position) * textToTarget;
+            // A smaller run in a taller line sits on the line's bottom.
+            var glyphTop = run.Top - (run.LineHeight - metrics.LineHeight(run.Size) * text.LineSpacing);
+            batch.Transform = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(run.X, glyphTop) * toTarget;
             var color = Premultiplied(run.Color);
             font.DrawText(batch, run.Text, Vector2.Zero, color);
             if (run.Bold) font.DrawText(batch, run.Text, new Vector2(MathF.Max(1f, font.FontSize / 24f), 0), color);

@@ -89,6 +89,19 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         for (var i = 1; i < points.Length - 1; i++) AddIndices(b, b + i, b + i + 1);
     }
 
+    /// <summary>An untextured quad a-b-c-d (in order round its edge) with a colour per corner, blended across it.</summary>
+    public void ColorQuad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        Reserve(White, 4, 6);
+        var i = vertexCount;
+        var uv = new Vector2(0.5f, 0.5f);
+        Put(a, uv, ca);
+        Put(b, uv, cb);
+        Put(c, uv, cc);
+        Put(d, uv, cd);
+        AddIndices(i, i + 1, i + 2, i, i + 2, i + 3);
+    }
+
     void IFontStashRenderer2.DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {

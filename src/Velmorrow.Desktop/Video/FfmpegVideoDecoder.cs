@@ -28,7 +28,23 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
             return FfmpegVideoStream.Failed(runtime, urlOrPath, "ffmpeg is not installed");
         }
-        return new FfmpegVideoStream(runtime, FfmpegPath, urlOrPath);
+        var stream = new FfmpegVideoStream(runtime, FfmpegPath, urlOrPath);
+        opened.RemoveAll(s => s.IsDisposed || s.HasEnded);
+        opened.Add(stream);
+        return stream;
+    }
+
+    private readonly List<FfmpegVideoStream> opened = new();
+
+    /// <summary>The most recently opened stream that has a frame to show and has neither ended nor been disposed.</summary>
+    public IVideoStream? Showing
+    {
+        get
+        {
+            for (var i = opened.Count - 1; i >= 0; i--)
+                if (opened[i] is { IsDisposed: false, HasEnded: false, IsFailed: false, FrameRgba: not null } s) return s;
+            return null;
+        }
     }
 
     public static string? FindOnPath(string name)

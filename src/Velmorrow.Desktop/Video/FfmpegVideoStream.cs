@@ -243,8 +243,12 @@ internal sealed class FfmpegVideoStream : IVideoStream
         try { soundOut?.Stop(); } catch (ObjectDisposedException) { }
     }
 
+    public bool IsDisposed { get; private set; }
+    public bool IsFailed => failed;
+
     public void Dispose()
     {
+        IsDisposed = true;
         Kill();
         video?.Dispose();
         sound?.Dispose();
