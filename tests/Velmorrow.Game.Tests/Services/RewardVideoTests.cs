@@ -178,7 +178,13 @@ public sealed class AccountSurfaceTests : GameTest
     private sealed class Analytics : IStoreAnalytics
     {
         public readonly List<string> Events = new();
-        public void TrackEvent(string eventName, string property, string value) => Events.Add($"{eventName} {property}={value}");
+        public void SetUser(string userId) { }
+        public void SetName(string? name) { }
+        public void SetLevel(int level) { }
+        public void SetServer(string server) { }
+        public void ClearUser() { }
+        public void TrackEvent(string eventName, IReadOnlyDictionary<string, object> properties)
+            => Events.AddRange(properties.Select(p => $"{eventName} {p.Key}={p.Value}"));
     }
 
     private readonly Analytics analytics = new();
