@@ -1,0 +1,38 @@
+using Velmorrow.Engine;
+
+namespace Velmorrow.Game;
+
+/// <summary>The account services' panels, answered by the game manager's popups. With no manager (or no popup
+/// template) a question is logged and answered "cancel", so the asking request still ends.</summary>
+internal sealed class ManagerServicePanels(GameManager? manager) : IServicePanels
+{
+    public GameManager? Manager { get; } = manager;
+
+    private GameManager? Live => Manager != null && Manager.IsAlive ? Manager : null;
+
+    public void ShowTips(string content, Action<bool>? callback, string defineText = "确定", string cancelText = "取消")
+    {
+        var popup = Live?.popupTips;
+        if (popup == null)
+        {
+            Runtime.Current?.Log.Warn(content);
+            callback?.Invoke(false);
+            return;
+        }
+        popup.ShowTips(content: content, callback: callback, defineText: defineText, cancelText: cancelText);
+    }
+
+    public void ShowCatalogueTips(string content)
+    {
+        var popup = Live?.catalogueTips;
+        if (popup == null) { Runtime.Current?.Log.Warn(content); return; }
+        popup.ShowTips(content: content);
+    }
+
+    // The refill panel comes with the points economy; until then there is nothing to close or resume.
+    public void CloseRecharge(bool isClearCallBack) { }
+
+    public void RechargeCallBack() { }
+
+    public void ShowCheckPanel(Action callback) => Live?.ShowCheckPanel(callback);
+}
