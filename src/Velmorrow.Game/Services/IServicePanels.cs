@@ -18,4 +18,20 @@ public interface IServicePanels
     void RechargeCallBack();
 
     void ShowCheckPanel(Action callback);
+
+    /// <summary>Shows the full-screen loading animation ("LoadingFlash") over everything.</summary>
+    void AddLoadingFlash() { }
+
+    /// <summary>Hides the loading animation when it exists.</summary>
+    void RemoveLoadingFlash() { }
+
+    /// <summary>Hides the confirmation popup; its pending callback does not run.</summary>
+    void HideTips() { }
+
+    /// <summary>Replaces the current scene with the named one (the hub panels hidden first).</summary>
+    void LoadingScene(string sceneName)
+    {
+        var scenes = Velmorrow.Engine.Runtime.Current?.Scenes;
+        if (scenes != null && scenes.IsRegistered(sceneName)) scenes.Load(sceneName);
+    }
 }

@@ -18,7 +18,8 @@ public sealed class GameSettingsTests : IDisposable
         var s = GameSettings.Load(Path.Combine(dir, GameSettings.FileName), new Hashtable());
         Assert.Equal("embedded", s.ContentServerBase);
         Assert.Equal("embedded", s.UserCenterBase);
-        Assert.Equal("", s.AppSecret);
+        Assert.Equal("demo-secret-please-change", s.AppSecret);
+        Assert.Equal(15, s.UserCenterTimeoutSeconds);
         Assert.Equal("embedded", s.EffectiveVideoServerBase);
     }
 

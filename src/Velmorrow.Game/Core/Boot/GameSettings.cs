@@ -32,8 +32,9 @@ public sealed class GameSettings
     public string NoticeFileName { get; set; } = "notice.txt";
     public string PackageStem { get; set; } = "velmorrow";
     public string ABSuffix { get; set; } = ".bundle";
-    public string AppId { get; set; } = "";
-    public string AppSecret { get; set; } = "";
+    /// <summary>The user-centre application id and secret; the defaults are the embedded stand-in's demo pair.</summary>
+    public string AppId { get; set; } = "demoapp01";
+    public string AppSecret { get; set; } = "demo-secret-please-change";
     public string WeChatAppId { get; set; } = "";
     public string StoreClientId { get; set; } = "";
     public string StoreClientToken { get; set; } = "";
@@ -41,6 +42,9 @@ public sealed class GameSettings
     public string AdAppId { get; set; } = "";
     public string AdUnitId { get; set; } = "";
     public double WebTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>How long one user-centre request may take before it ends as a failure reply.</summary>
+    public double UserCenterTimeoutSeconds { get; set; } = 15;
 
     /// <summary>Replaces the per-user data folder when not empty.</summary>
     public string DataFolder { get; set; } = "";
@@ -90,7 +94,7 @@ public sealed class GameSettings
         nameof(ContentServerBase), nameof(VideoServerBase), nameof(TextServerBase), nameof(UserCenterBase),
         nameof(VersionFileName), nameof(NoticeFileName), nameof(PackageStem), nameof(ABSuffix), nameof(AppId),
         nameof(AppSecret), nameof(WeChatAppId), nameof(StoreClientId), nameof(StoreClientToken), nameof(StoreServerUrl),
-        nameof(AdAppId), nameof(AdUnitId), nameof(WebTimeoutSeconds), nameof(DataFolder),
+        nameof(AdAppId), nameof(AdUnitId), nameof(WebTimeoutSeconds), nameof(UserCenterTimeoutSeconds), nameof(DataFolder),
     };
 
     /// <summary>"ContentServerBase" gives "VELMORROW_CONTENT_SERVER_BASE"; "ABSuffix" gives "VELMORROW_AB_SUFFIX".</summary>
@@ -129,13 +133,17 @@ public sealed class GameSettings
             case nameof(AdAppId): AdAppId = value; break;
             case nameof(AdUnitId): AdUnitId = value; break;
             case nameof(DataFolder): DataFolder = value; break;
-            case nameof(WebTimeoutSeconds):
-                if (!double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var t) || !(t > 0))
-                    throw new FormatException($"Setting '{name}' must be a positive number of seconds.");
-                WebTimeoutSeconds = t;
-                break;
+            case nameof(WebTimeoutSeconds): WebTimeoutSeconds = PositiveSeconds(name, value); break;
+            case nameof(UserCenterTimeoutSeconds): UserCenterTimeoutSeconds = PositiveSeconds(name, value); break;
             default: break; // unknown members are ignored so older builds read newer files
         }
+    }
+
+    private static double PositiveSeconds(string name, string value)
+    {
+        if (!double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var t) || !(t > 0) || double.IsInfinity(t))
+            throw new FormatException($"Setting '{name}' must be a positive number of seconds.");
+        return t;
     }
 
     // "http://host/" and "http://host" name the same base; paths are appended with a leading "/".

@@ -3,8 +3,8 @@ using Velmorrow.Engine;
 namespace Velmorrow.Game;
 
 /// <summary>
-/// The platform-services hub: sign-in data, account actions and rewarded videos. The user-centre requests behind
-/// sign-out, deletion, withdrawal and the password panel come in with the user-centre client.
+/// The platform-services hub: sign-in data, account actions and rewarded videos. The sign-in state, heartbeat
+/// and the account requests are in SDKController.SignIn.cs.
 /// </summary>
 public sealed partial class SDKController : Base
 {
@@ -20,9 +20,6 @@ public sealed partial class SDKController : Base
 
     /// <summary>The pending video request's callback.</summary>
     public Action<bool>? VideoCallBack;
-
-    /// <summary>The sign-in reply held while signed in; none when signed out.</summary>
-    public IReadOnlyDictionary<string, object?>? dicLoginData;
 
     /// <summary>Unix seconds at which a pending account deletion becomes final; 0 when none is pending.</summary>
     public long SurplusCancelLogoutTime;
@@ -47,8 +44,6 @@ public sealed partial class SDKController : Base
         Runtime.Log.Warn(content);
         answer(false);
     }
-
-    public void ClearPlayerLoginData() => dicLoginData = null;
 
     /// <summary>Creates the rewarded-video unit and loads the first ad, once.</summary>
     public void StartSDK()

@@ -1,0 +1,65 @@
+namespace Velmorrow.DevHost.UserCenter;
+
+/// <summary>Settings of the user-centre stand-in.</summary>
+public sealed class UserCenterOptions
+{
+    public const string DemoAppId = "demoapp01";
+    public const string SeededPhone = "13800138000";
+
+    public string AppId { get; init; } = DemoAppId;
+
+    /// <summary>The same secret the game signs with; never logged.</summary>
+    public required string AppSecret { get; init; }
+
+    /// <summary>Loopback port; 0 picks any free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The SQLite file; an in-memory database that ends with the server when null.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>The server's clock; tests pass one that follows the game's manual clock.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The zone of "local day" (play time, deletion grace); the clock's own zone when null.</summary>
+    public TimeZoneInfo? Zone { get; init; }
+
+    public long TimestampWindowSeconds { get; init; } = 300;
+
+    /// <summary>Refuses a second request with the same path, token and signature inside the timestamp window.</summary>
+    public bool RejectReplays { get; init; }
+
+    public long TokenLifetimeSeconds { get; init; } = 7 * 86400;
+
+    public RealNameMode RealName { get; init; } = RealNameMode.Instant;
+
+    /// <summary>Seconds from a deletion to its purge; null: to the end of the second local calendar day.</summary>
+    public long? DeletionGraceSeconds { get; init; }
+
+    /// <summary>How long a passed identity check allows a deletion.</summary>
+    public long IdentityCheckValidSeconds { get; init; } = 600;
+
+    public long SmsCodeLifetimeSeconds { get; init; } = 300;
+    public long SmsCoolDownSeconds { get; init; } = 60;
+    public int SmsHourlyCap { get; init; } = 5;
+    public int SmsDailyCap { get; init; } = 10;
+    public int SmsServiceDailyCap { get; init; } = 1000;
+    public int SmsMaxTries { get; init; } = 5;
+
+    /// <summary>Failed password logins per account within <see cref="PasswordLockSeconds"/> before refusing.</summary>
+    public int PasswordMaxFailures { get; init; } = 5;
+    public long PasswordLockSeconds { get; init; } = 900;
+    public int PasswordIterations { get; init; } = 100_000;
+
+    /// <summary>Minors may play on these days between these local hours, up to <see cref="MinorDailySeconds"/>.</summary>
+    public DayOfWeek[] MinorDays { get; init; } = [DayOfWeek.Friday, DayOfWeek.Saturday, DayOfWeek.Sunday];
+    public int MinorStartHour { get; init; } = 20;
+    public int MinorEndHour { get; init; } = 21;
+    public long MinorDailySeconds { get; init; } = 3600;
+    public string MinorRefuseMessage { get; init; } = "根据防沉迷规定，未成年人仅可在周五、周六、周日20时至21时游戏";
+
+    /// <summary>Seeds one verified adult account with <see cref="SeededPhone"/>.</summary>
+    public bool SeedDemoAccount { get; init; } = true;
+
+    /// <summary>The stand-in's own log (SMS codes go here, never to the game's log).</summary>
+    public Action<string>? Log { get; init; }
+}

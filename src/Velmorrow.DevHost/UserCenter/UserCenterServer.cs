@@ -1,0 +1,111 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Velmorrow.DevHost.UserCenter;
+
+/// <summary>The user-centre stand-in on 127.0.0.1: the sixteen signed POST paths and a loopback-only SMS-code endpoint.</summary>
+public sealed class UserCenterServer : IAsyncDisposable
+{
+    /// <summary>GET ?phone=...[&amp;scene=N] gives {"code":"123456"} for the newest unused code; 404 when none.</summary>
+    public const string SmsDevPath = "/__usercenter/sms";
+
+    private readonly WebApplication app;
+    private readonly UserCenterStore store;
+
+    private UserCenterServer(WebApplication app, UserCenterStore store, UserCenterService service, Uri baseAddress)
+    {
+        this.app = app;
+        this.store = store;
+        Service = service;
+        BaseAddress = baseAddress;
+    }
+
+    public Uri BaseAddress { get; }
+
+    /// <summary>"http://127.0.0.1:PORT", the game's user-centre base.</summary>
+    public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Authority);
+
+    public UserCenterService Service { get; }
+
+    public static async Task<UserCenterServer> StartAsync(UserCenterOptions options, Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(options), "port must be 0..65535");
+        if (string.IsNullOrEmpty(options.AppSecret)) throw new ArgumentException("the app secret must be set", nameof(options));
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        logging?.Invoke(builder.Logging);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = SignedRequest.MaxBodyBytes;
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
+
+        var store = new UserCenterStore(options.DatabasePath);
+        var service = new UserCenterService(options, store);
+        var app = builder.Build();
+        foreach (var path in UserCenterService.Paths)
+            app.MapPost(path, (HttpContext context) => HandleAsync(context, path, service));
+        app.MapGet(SmsDevPath, (HttpContext context) => SmsCodeAsync(context, service));
+
+        await app.StartAsync(cancellationToken);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new UserCenterServer(app, store, service, new Uri(address));
+    }
+
+    private static async Task HandleAsync(HttpContext context, string path, UserCenterService service)
+    {
+        SignedRequest? request = null;
+        try
+        {
+            using var buffer = new MemoryStream();
+            await context.Request.Body.CopyToAsync(buffer, context.RequestAborted);
+            if (buffer.Length <= SignedRequest.MaxBodyBytes)
+                request = SignedRequest.Read(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), name => Header(context, name));
+        }
+        catch (BadHttpRequestException) { request = null; }
+        var reply = service.Handle(path, request);
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.Body.WriteAsync(reply.ToJson(), context.RequestAborted);
+    }
+
+    private static string? Header(HttpContext context, string name) =>
+        context.Request.Headers.TryGetValue(name, out var v) && v.Count == 1 ? v[0] : null;
+
+    private static async Task SmsCodeAsync(HttpContext context, UserCenterService service)
+    {
+        if (context.Connection.RemoteIpAddress is not { } ip || !IPAddress.IsLoopback(ip))
+        {
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+        var phone = context.Request.Query["phone"].ToString();
+        int? scene = int.TryParse(context.Request.Query["scene"].ToString(), out var s) ? s : null;
+        var code = phone.Length > 0 ? service.PeekSmsCode(phone, scene) : null;
+        if (code == null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync("{\"code\":\"" + code + "\"}", context.RequestAborted);
+    }
+
+    public async Task StopAsync(CancellationToken cancellationToken = default) => await app.StopAsync(cancellationToken);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.DisposeAsync();
+        store.Dispose();
+    }
+}
