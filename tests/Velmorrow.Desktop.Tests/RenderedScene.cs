@@ -39,7 +39,33 @@ public sealed class RenderedScene : IDisposable
     public static int PixelX(float x) => (int)(x * Scale);
     public static int PixelY(float y) => Bar + (int)((ScreenInfo.ReferenceHeight - y) * Scale);
 
-    private static Node Box(Node parent, string name, float x, float y, float w, float h)
+    /// <summary>Loads a scene of a background canvas plus what <paramref name="build"/> adds, runs frames and returns the pixels.</summary>
+    public XColor[] Render(string name, Action<Node> build, int frames = 2)
+    {
+        Game.Runtime.Scenes.Register(name, scene =>
+        {
+            var root = scene.CreateRoot("Canvas");
+            root.AddComponent<CanvasScaler>();
+            root.AddComponent<Canvas>();
+            Paint(root, Background);
+            build(root);
+        });
+        Game.Runtime.Scenes.LoadNow(name);
+        return Frames(frames);
+    }
+
+    public XColor[] Frames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Game.RunOneFrame();
+        return Screenshot.Pixels(Game.Frame!);
+    }
+
+    public static XColor At(XColor[] pixels, float x, float y) => pixels[PixelY(y) * Width + PixelX(x)];
+
+    /// <summary>The window pixel of canvas point (x, y).</summary>
+    public static Microsoft.Xna.Framework.Point Window(float x, float y) => new(PixelX(x), PixelY(y));
+
+    public static Node Box(Node parent, string name, float x, float y, float w, float h)
     {
         var n = new Node(name, parent);
         n.Rect.AnchorMin = n.Rect.AnchorMax = n.Rect.Pivot = Vector2.Zero;
@@ -48,7 +74,7 @@ public sealed class RenderedScene : IDisposable
         return n;
     }
 
-    private static Image Paint(Node n, Color c)
+    public static Image Paint(Node n, Color c)
     {
         var i = n.AddComponent<Image>();
         i.Color = c;

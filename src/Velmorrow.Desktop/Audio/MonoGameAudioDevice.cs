@@ -51,6 +51,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IFrameSystem
         runtime.Log.Warn("No sound hardware found: the game continues without sound.");
     }
 
+    internal void Report(string message) => runtime.Log.Error(message);
+
     internal void Remove(MonoGameVoice voice) => voices.Remove(voice);
 
     public void Step(Runtime r)

@@ -49,6 +49,14 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     public AudioClip Clip { get; }
 
+    /// <summary>What the sound hardware reports for this voice.</summary>
+    internal SoundState? DeviceState => effect?.State ?? stream?.State;
+
+    /// <summary>How far an OGG stream has been decoded and handed to the hardware.</summary>
+    internal double? DecodedSeconds => reader?.TimePosition.TotalSeconds;
+
+    internal int PendingBuffers => stream?.PendingBufferCount ?? 0;
+
     public bool Loop
     {
         get;
@@ -127,20 +135,47 @@ internal sealed class MonoGameVoice : IAudioVoice
             try
             {
                 if (effect != null) { effect.IsLooped = Loop; effect.Play(); }
-                else if (stream != null) { reader!.TimePosition = TimeSpan.Zero; Feed(); Feed(); stream.Play(); }
+                else if (stream != null) { Rewind(); Feed(); Feed(); stream.Play(); }
             }
             catch (NoAudioHardwareException) { device.GoSilent(); }
+            catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IOException)
+            {
+                Broken(e);
+            }
         }
         if (soundStarted && Ended) StopSound();
     }
 
+    // The decoder cannot seek before it has read its first page, and need not.
+    private void Rewind()
+    {
+        if (reader!.SamplePosition != 0) reader.TimePosition = TimeSpan.Zero;
+    }
+
+    private void Broken(Exception e)
+    {
+        device.Report($"Sound '{Clip.Name}' stopped: its data cannot be decoded ({e.Message})");
+        StopSound();
+        reader?.Dispose();
+        reader = null;
+    }
+
     private void Feed()
+    {
+        try { FeedBuffer(); }
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IOException or ObjectDisposedException)
+        {
+            Broken(e);
+        }
+    }
+
+    private void FeedBuffer()
     {
         if (reader == null || stream == null || floats == null || pcm == null || disposed) return;
         var n = reader.ReadSamples(floats, 0, floats.Length);
         if (n == 0 && Loop)
         {
-            reader.TimePosition = TimeSpan.Zero;
+            Rewind();
             n = reader.ReadSamples(floats, 0, floats.Length);
         }
         if (n == 0) return;

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Velmorrow.Desktop.Input;
+using Velmorrow.Desktop.Rendering;
+using Velmorrow.Engine;
+using Velmorrow.Engine.UI;
+using static Velmorrow.Desktop.Tests.RenderedScene;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>Text alignment, canvas layers, input through the window mapping and screen effects, on real frames.</summary>
+[Collection(VisualCollection.Name)]
+[Trait("Category", "Visual")]
+public sealed class HostVisualTests
+{
+    private readonly RenderedScene scene;
+
+    public HostVisualTests(RenderedScene scene) { this.scene = scene; }
+
+    private static bool Near(XColor c, int r, int g, int b, int tolerance = 14) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    private static (float X, float Y, int Count, int Right) GlyphCentre(XColor[] px, int x0, int y0, int x1, int y1)
+    {
+        double sx = 0, sy = 0;
+        var n = 0;
+        var right = -1;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var c = px[y * Width + x];
+            if (c.R > 150 && c.G > 150 && c.B > 150) { sx += x; sy += y; n++; right = Math.Max(right, x); }
+        }
+        return n == 0 ? (0, 0, 0, right) : ((float)(sx / n), (float)(sy / n), n, right);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleCenter, 585f, 1266f)]
+    [InlineData(TextAnchor.UpperCenter, 585f, -1f)]
+    [InlineData(TextAnchor.MiddleRight, -1f, 1266f)]
+    public void Aligned_text_puts_its_glyphs_where_the_alignment_says(TextAnchor alignment, float centreX, float centreY)
+    {
+        // A 900 x 600 box centred on the canvas, holding two short characters.
+        var px = scene.Render("Align" + alignment, root =>
+        {
+            var t = Box(root, "Label", 135, 966, 900, 600).AddComponent<Text>();
+            t.Content = "门口";
+            t.FontSize = 120;
+            t.Alignment = alignment;
+        });
+        var (x, y, n, right) = GlyphCentre(px, PixelX(135), PixelY(1566), PixelX(1035), PixelY(966));
+        Assert.True(n > 400, $"glyph pixels: {n}");
+        if (centreX >= 0) Assert.InRange(x, PixelX(centreX) - 8, PixelX(centreX) + 8);
+        else Assert.InRange(right, PixelX(1035) - 12, PixelX(1035)); // the last glyph ends at the right edge
+        if (centreY >= 0) Assert.InRange(y, PixelY(centreY) - 10, PixelY(centreY) + 10);
+        else Assert.InRange(y, PixelY(1566), PixelY(1566) + 40);
+    }
+
+    [Theory]
+    [InlineData(true, 255, 0, 0)]
+    [InlineData(false, 0, 0, 255)]
+    public void A_nested_canvas_with_a_higher_sort_order_draws_over_later_siblings(bool overrideSorting, int r, int g, int b)
+    {
+        var px = scene.Render("Layers" + overrideSorting, root =>
+        {
+            var popup = Box(root, "Popup", 200, 200, 600, 600);
+            var canvas = popup.AddComponent<Canvas>();
+            canvas.OverrideSorting = overrideSorting;
+            canvas.SortOrder = 5;
+            Paint(popup, Color.FromBytes(255, 0, 0));
+            Paint(Box(root, "Later", 200, 200, 600, 600), Color.FromBytes(0, 0, 255));
+        });
+        Assert.True(Near(At(px, 500, 500), r, g, b), $"got {At(px, 500, 500)}");
+    }
+
+    private static MouseState MouseAt(Microsoft.Xna.Framework.Point p, bool down, int wheel = 0) =>
+        new(p.X, p.Y, wheel, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released);
+
+    private void Tap(Microsoft.Xna.Framework.Point at)
+    {
+        scene.Game.Input.Mouse(MouseAt(at, false));
+        scene.Frames();
+        scene.Game.Input.Mouse(MouseAt(at, true));
+        scene.Frames();
+        scene.Game.Input.Mouse(MouseAt(at, false));
+        scene.Frames();
+    }
+
+    [Fact]
+    public void A_mouse_tap_reaches_the_button_under_it_and_taps_in_the_bars_reach_nothing()
+    {
+        var clicks = 0;
+        var behind = 0;
+        scene.Render("Tap", root =>
+        {
+            var all = Box(root, "Behind", 0, 0, 1170, 2532);
+            Paint(all, Color.Clear);
+            all.AddComponent<Button>().OnClick.AddListener(() => behind++);
+            var b = Box(root, "Button", 400, 1000, 300, 120);
+            Paint(b, Color.FromBytes(120, 20, 20));
+            b.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        Tap(Window(550, 1060));
+        Assert.Equal((1, 0), (clicks, behind));
+        // Just below the button's bottom edge: the full-canvas button behind gets it.
+        Tap(Window(550, 990));
+        Assert.Equal((1, 1), (clicks, behind));
+        // In the letterbox bars above and below the canvas nothing is hit.
+        Tap(new(300, Bar / 2));
+        Tap(new(300, Height - Bar / 2));
+        Assert.Equal((1, 1), (clicks, behind));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_scroll_view_under_the_pointer()
+    {
+        RectTransform? content = null;
+        scene.Render("Wheel", root =>
+        {
+            var view = Box(root, "View", 100, 1000, 600, 400);
+            view.AddComponent<RectMask>();
+            Paint(view, Color.FromBytes(10, 10, 10));
+            var c = Box(view, "Content", 0, -800, 600, 1200);
+            Paint(c, Color.FromBytes(0, 0, 200));
+            content = c.Rect;
+            var sr = view.AddComponent<ScrollRect>();
+            sr.Content = c.Rect;
+            sr.Horizontal = false;
+        });
+        var before = content!.AnchoredPosition.Y;
+        var at = Window(400, 1200);
+        scene.Game.Input.Mouse(MouseAt(at, false, 0));
+        scene.Frames();
+        scene.Game.Input.Mouse(MouseAt(at, false, -2 * (int)DesktopInput.WheelNotch));
+        scene.Frames();
+        // Two notches towards the user move the content up by two steps of the view's sensitivity.
+        Assert.Equal(before + 2 * 60f, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Typed_text_editing_keys_composition_and_escape_reach_the_focused_field()
+    {
+        InputField? field = null;
+        var backs = 0;
+        scene.Game.BackRequested += () => backs++;
+        scene.Render("Typing", root =>
+        {
+            var box = Box(root, "Field", 200, 1200, 700, 120);
+            Paint(box, Color.FromBytes(50, 50, 50));
+            Box(box, "Text", 0, 0, 700, 120).AddComponent<Text>();
+            field = box.AddComponent<InputField>();
+        });
+        scene.Game.Input.KeyDown(Keys.Escape);
+        Assert.Equal(1, backs);
+        Tap(Window(500, 1260));
+        Assert.True(field!.IsFocused);
+        foreach (var c in "ab\b") scene.Game.Input.TextInput(c);
+        foreach (var c in "\U0001F56F") scene.Game.Input.TextInput(c); // a surrogate pair arrives as two characters
+        scene.Game.Input.KeyDown(Keys.Back);
+        scene.Game.Input.TextInput('门');
+        scene.Frames();
+        Assert.Equal("ab门", field.Text);
+        Assert.True(SdlTextEditing.Push("yu"), "SDL is reachable");
+        scene.Frames();
+        Assert.Equal("yu", field.Composition);
+        Assert.Equal("ab门yu", field.DisplayText);
+        scene.Game.Input.TextInput('雨');
+        scene.Frames();
+        Assert.Equal(("ab门雨", ""), (field.Text, field.Composition));
+        scene.Game.Input.KeyDown(Keys.Escape);
+        scene.Frames();
+        Assert.Equal(1, backs);
+    }
+
+    private ScreenEffects Effects => scene.Game.Runtime.Services.Require<ScreenEffects>();
+
+    [Fact]
+    public void A_flash_tints_the_canvas_but_not_the_bars()
+    {
+        var plain = scene.Render("Flash", root => Paint(Box(root, "White", 100, 100, 300, 300), Color.White));
+        Effects.Flash = new Color(1, 0, 0, 0.5f);
+        try
+        {
+            var px = scene.Frames();
+            Assert.True(Near(At(plain, 800, 1500), 30, 30, 30));
+            Assert.True(Near(At(px, 800, 1500), 142, 15, 15), $"background under the flash: {At(px, 800, 1500)}");
+            Assert.True(Near(At(px, 200, 200), 255, 128, 128), $"white under the flash: {At(px, 200, 200)}");
+            Assert.Equal(XColor.Black, px[Width * 10 + 100]);
+        }
+        finally { Effects.Reset(); }
+    }
+
+    [Fact]
+    public void Shake_moves_the_whole_picture_by_its_offset()
+    {
+        scene.Render("Shake", root => Paint(Box(root, "Spot", 500, 1200, 100, 100), Color.White));
+        Effects.ShakeOffset = new Vector2(200, -100);
+        try
+        {
+            var px = scene.Frames();
+            Assert.True(Near(At(px, 750, 1150), 255, 255, 255), "the spot moved right and down");
+            Assert.True(Near(At(px, 550, 1250), 30, 30, 30), "and left its place");
+        }
+        finally { Effects.Reset(); }
+    }
+
+    [Theory]
+    [InlineData(0f, 585, 1266)]   // closed: dark everywhere
+    [InlineData(0.3f, 585, 1266)] // half open: the centre shows, the top does not
+    [InlineData(0.3f, 585, 2300)]
+    [InlineData(0.7f, 585, 1266)] // open: the centre and the corners show
+    [InlineData(0.7f, 60, 2480)]
+    public void The_eye_mask_darkens_outside_its_opening(float openness, float x, float y)
+    {
+        scene.Render("Eye" + openness + "_" + x + "_" + y, root => Paint(Box(root, "All", 0, 0, 1170, 2532), Color.White));
+        var param = new Vector4(1, openness, 1, 1);
+        Effects.EyeMaskEnabled = true;
+        Effects.EyeMaskParam = param;
+        try
+        {
+            var px = scene.Frames();
+            var darkness = EyeMask.DarknessAt(param, new Vector2(x / 1170f, y / 2532f));
+            var expected = (int)MathF.Round(255 * (1 - darkness));
+            var c = At(px, x, y);
+            Assert.True(Near(c, expected, expected, expected, 20), $"at ({x},{y}) expected grey {expected}, got {c}");
+        }
+        finally { Effects.Reset(); }
+    }
+
+    [Fact]
+    public void Noise_and_dizziness_change_the_picture_in_proportion_to_their_strength()
+    {
+        var plain = scene.Render("Noise", root => Paint(Box(root, "Spot", 500, 1200, 100, 100), Color.White));
+        Effects.NoiseStrength = 0.5f;
+        Effects.DizzinessWeight = 1f;
+        try
+        {
+            var px = scene.Frames();
+            var changed = 0;
+            for (var i = Width * Bar; i < Width * (Height - Bar); i += 97)
+                if (Math.Abs(px[i].R - plain[i].R) > 20) changed++;
+            Assert.True(changed > 1000, $"changed samples: {changed}");
+            Assert.Equal(XColor.Black, px[Width * 10 + 100]);
+        }
+        finally { Effects.Reset(); }
+    }
+}
