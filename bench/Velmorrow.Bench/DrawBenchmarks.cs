@@ -16,7 +16,7 @@ public class DrawBenchmarks
     public void Setup()
     {
         Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") ?? "offscreen");
-        game = new DesktopGame(new DesktopOptions { WindowSize = (585, 1266) }, Build, new MemoryLog()) { FixedStep = 1 / 60f };
+        game = new DesktopGame(new DesktopOptions { WindowSize = (585, 1266) }, Build, new MemoryLog()) { FixedStep = 1 / 60f, PollDevices = false };
         game.RunOneFrame();
     }
 
@@ -25,6 +25,8 @@ public class DrawBenchmarks
         runtime.Scenes.Register("Busy", scene =>
         {
             var root = scene.CreateRoot("Canvas");
+            root.AddComponent<CanvasScaler>();
+            root.AddComponent<Canvas>();
             var rng = new Random(7);
             for (var i = 0; i < 2000; i++)
             {
