@@ -92,8 +92,11 @@ public sealed class DesktopStoreSdk : IStoreSdk, IStoreAnalytics
         Record("start-anti-addiction");
         var callback = antiAddictionCallback;
         var code = AntiAddictionCode;
-        if (callback != null) Task.Run(() => callback(code, ""));
+        if (callback != null) KitAnswer = Task.Run(() => callback(code, ""));
     }
+
+    /// <summary>The kit's last answer on its worker; tests wait for it.</summary>
+    public Task KitAnswer { get; private set; } = Task.CompletedTask;
 
     public int GetAgeRange() => ReadIdentity() != null ? TestUser.AgeRange : -1;
 
