@@ -35,6 +35,10 @@ public abstract class GameTest : IDisposable
         SDKController.ResetForTests();
         LoginScene.ResetForTests();
         NetworkingConnect.ResetForTests();
+        ABController.ResetForTests();
+        DownLoadController.ResetForTests();
+        DataModelController.ResetForTests();
+        MusicController.ResetForTests();
         AppConst.SetTestBuild(false);
         AppConst.SetLoginType(LoginType.Brisel);
         AppConst.LastChapterIndex = 8;
