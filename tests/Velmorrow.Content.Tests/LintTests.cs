@@ -9,7 +9,7 @@ namespace Velmorrow.Content.Tests;
 
 public sealed class LintTests(SampleContentFixture sample) : IClassFixture<SampleContentFixture>
 {
-    private static readonly ComponentRegistry Registry = ComponentRegistry.ForAssemblies();
+    private static readonly ComponentRegistry Registry = ComponentRegistry.ForAssemblies(typeof(Velmorrow.Game.GameManager).Assembly);
 
     [Fact]
     public void TheSampleContentIsClean()

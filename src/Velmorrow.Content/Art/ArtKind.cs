@@ -12,4 +12,6 @@ public enum ArtKind
     Frame,
     /// <summary>A button face.</summary>
     Button,
+    /// <summary>A pale paper strip for toasts, dark text readable on it.</summary>
+    Banner,
 }

@@ -22,6 +22,7 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Banner: Banner(canvas, width, height, tint); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -151,8 +152,15 @@ public sealed class Painter(LabelFonts fonts)
     private void Frame(SKCanvas canvas, int w, int h, SKColor tint, string label)
     {
         var inset = Math.Min(w, h) * 0.03f;
-        using (var fill = new SKPaint { Color = new SKColor(14, 14, 20, 235), IsAntialias = true })
+        using (var fill = new SKPaint { IsAntialias = true })
+        {
+            // Lit faintly from above in the frame's own tint, falling to near black.
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 0.45f).WithAlpha(240), new SKColor(14, 14, 20, 240)], SKShaderTileMode.Clamp);
             canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 28, 28, fill);
+        }
+        using (var line = new SKPaint { Color = Shade(tint, 1.2f).WithAlpha(120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, inset * 0.15f) })
+            canvas.DrawRoundRect(inset * 1.8f, inset * 1.8f, w - 3.6f * inset, h - 3.6f * inset, 22, 22, line);
         using (var border = new SKPaint { Color = Shade(tint, 1.7f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = inset * 0.5f })
             canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 28, 28, border);
         using (var corner = new SKPaint { Color = Shade(tint, 2.2f), IsAntialias = true })
@@ -172,6 +180,24 @@ public sealed class Painter(LabelFonts fonts)
         using (var edge = new SKPaint { Color = Shade(tint, 2.2f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 })
             canvas.DrawRoundRect(2, 2, w - 4, h - 4, h / 2f, h / 2f, edge);
         fonts.DrawCentred(canvas, label, w / 2f, h * 0.64f, h * 0.4f, new SKColor(240, 236, 228));
+    }
+
+    private static void Banner(SKCanvas canvas, int w, int h, SKColor tint)
+    {
+        var inset = h * 0.08f;
+        using (var paper = new SKPaint { IsAntialias = true })
+        {
+            paper.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [new SKColor(236, 228, 210), new SKColor(204, 192, 170)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, h * 0.18f, h * 0.18f, paper);
+        }
+        using (var border = new SKPaint { Color = Shade(tint, 0.8f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = inset * 0.6f })
+            canvas.DrawRoundRect(inset * 1.8f, inset * 1.8f, w - 3.6f * inset, h - 3.6f * inset, h * 0.14f, h * 0.14f, border);
+        using (var knot = new SKPaint { Color = Shade(tint, 1.1f), IsAntialias = true })
+        {
+            canvas.DrawCircle(inset * 4.5f, h / 2f, h * 0.09f, knot);
+            canvas.DrawCircle(w - inset * 4.5f, h / 2f, h * 0.09f, knot);
+        }
     }
 
     /// <summary>A dark name plate with the label, so a placeholder always says what it stands for.</summary>

@@ -7,5 +7,12 @@ public static class TemplateCatalog
     [
         new NoticePanelTemplate(),
         new ChapterSceneTemplate(),
+        new PopupTipsTemplate(),
+        new CatalogueTipsTemplate(),
+        new LoadingProgressBarTemplate(),
+        new HintStringTemplate(),
+        new AchievementTemplate(),
+        new NewCollectionTemplate(),
+        new LoadingFlashTemplate(),
     ];
 }
