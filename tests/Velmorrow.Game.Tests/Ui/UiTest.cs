@@ -1,0 +1,33 @@
+using Velmorrow.Content;
+using Velmorrow.Engine;
+
+namespace Velmorrow.Game.Tests;
+
+/// <summary>A game test with the sample bundles in the local cache, an asset loader over them and the first
+/// scene's game manager.</summary>
+public abstract class UiTest : GameTest
+{
+    private static readonly Lazy<IReadOnlyList<BuiltBundle>> SampleBundles =
+        new(() => new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles());
+
+    protected UiTest(bool withBundles = true)
+    {
+        GameManager.ResetForTests();
+        ABController.ResetForTests();
+        if (withBundles)
+        {
+            var folder = AppConst.ABLocalPath;
+            Directory.CreateDirectory(folder);
+            foreach (var bundle in SampleBundles.Value) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
+            Assets = Add<ABController>("ABController");
+            Assets.canGetAsset = true;
+        }
+        Manager = FirstScenePanels.Build(Host.Runtime.Scenes.Active);
+        Host.Frame();
+    }
+
+    protected ABController? Assets { get; }
+    protected GameManager Manager { get; }
+
+    protected static float Y(Node node) => node.Rect.LocalPosition.Y;
+}
