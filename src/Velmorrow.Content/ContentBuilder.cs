@@ -59,6 +59,11 @@ public sealed class ContentBuilder
             RequireBundle(table.Bundle, $"table '{table.Name}'");
             writers[table.Bundle].AddText(table.Name, table.Bytes);
         }
+        foreach (var clips in _sources.ClipTables)
+        {
+            RequireBundle(clips.Bundle, $"clip table '{clips.Table}'");
+            writers[clips.Bundle].AddData(clips.Table, clips.ToJson());
+        }
 
         var manifest = new BundleManifest(settings.Bundles.Select(b =>
             new KeyValuePair<string, string[]>(settings.FileNameOf(b.Name), b.DependsOn.Select(d =>

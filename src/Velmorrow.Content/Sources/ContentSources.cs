@@ -25,6 +25,7 @@ public sealed class ContentSources
     public required IReadOnlyList<SoundRecipe> Sounds { get; init; }
     public required IReadOnlyList<VideoRecipe> Videos { get; init; }
     public required IReadOnlyList<TableSource> Tables { get; init; }
+    public IReadOnlyList<ClipTableSource> ClipTables { get; init; } = [];
 
     public string FontsFolder => Path.Combine(Root, "fonts");
 
@@ -63,6 +64,7 @@ public sealed class ContentSources
             Sounds = Read<List<SoundRecipe>>(root, "sounds.json"),
             Videos = Read<List<VideoRecipe>>(root, "videos.json"),
             Tables = tables,
+            ClipTables = File.Exists(Path.Combine(root, "cliptables.json")) ? Read<List<ClipTableSource>>(root, "cliptables.json") : [],
         };
     }
 
