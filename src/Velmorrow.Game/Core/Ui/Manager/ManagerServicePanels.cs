@@ -29,10 +29,9 @@ internal sealed class ManagerServicePanels(GameManager? manager) : IServicePanel
         popup.ShowTips(content: content);
     }
 
-    // The refill panel comes with the points economy; until then there is nothing to close or resume.
-    public void CloseRecharge(bool isClearCallBack) { }
+    public void CloseRecharge(bool isClearCallBack) => Live?.CloseRechargeIfMade(isClearCallBack);
 
-    public void RechargeCallBack() { }
+    public void RechargeCallBack() => Live?.RechargeCallBackIfMade();
 
     public void ShowCheckPanel(Action callback) => Live?.ShowCheckPanel(callback);
 }
