@@ -14,5 +14,16 @@ public static class TemplateCatalog
         new AchievementTemplate(),
         new NewCollectionTemplate(),
         new LoadingFlashTemplate(),
+        new BlockPanelTemplate(),
+        new MemberTopTemplate(),
+        new RechargePanelTemplate(),
+        new ConsumePanelTemplate(),
+        new LoginPanelTemplate(),
+        new IdentityPanelTemplate("VerifyPanel", "实名认证", "根据国家防沉迷规定，游戏用户需使用有效身份证件进行实名认证"),
+        new IdentityPanelTemplate("CheckPanel", "身份验证", "注销账号前请验证实名信息"),
+        new BindPhonePanelTemplate(),
+        new ChangePasswordTemplate(),
+        new AgreementPageTemplate("UserAgreePage", SampleDocuments.AgreementTitle, SampleDocuments.Agreement),
+        new AgreementPageTemplate("PrivacyPage", SampleDocuments.PrivacyTitle, SampleDocuments.Privacy),
     ];
 }

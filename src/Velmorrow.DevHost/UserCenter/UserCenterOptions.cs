@@ -5,6 +5,7 @@ public sealed class UserCenterOptions
 {
     public const string DemoAppId = "demoapp01";
     public const string SeededPhone = "13800138000";
+    public const string DemoWeChatAppId = "wxdemo0001";
 
     public string AppId { get; init; } = DemoAppId;
 
@@ -37,6 +38,12 @@ public sealed class UserCenterOptions
 
     /// <summary>How long a passed identity check allows a deletion.</summary>
     public long IdentityCheckValidSeconds { get; init; } = 600;
+
+    /// <summary>The WeChat application id a WeChat login must name.</summary>
+    public string WeChatAppId { get; init; } = DemoWeChatAppId;
+
+    /// <summary>How long a WeChat authorisation code from the dev endpoint may be exchanged.</summary>
+    public long WeChatCodeLifetimeSeconds { get; init; } = 300;
 
     public long SmsCodeLifetimeSeconds { get; init; } = 300;
     public long SmsCoolDownSeconds { get; init; } = 60;

@@ -15,6 +15,10 @@ public sealed class UserCenterServer : IAsyncDisposable
     /// <summary>GET ?phone=...[&amp;scene=N] gives {"code":"123456"} for the newest unused code; 404 when none.</summary>
     public const string SmsDevPath = "/__usercenter/sms";
 
+    /// <summary>GET ?appid=...&amp;identity=... gives {"code":"..."}: a single-use WeChat authorisation code for that
+    /// stand-in identity (an identity seen first is a new account without a phone); loopback only.</summary>
+    public const string WeChatDevPath = "/__usercenter/wechat/authorize";
+
     private readonly WebApplication app;
     private readonly UserCenterStore store;
 
@@ -56,6 +60,7 @@ public sealed class UserCenterServer : IAsyncDisposable
         foreach (var path in UserCenterService.Paths)
             app.MapPost(path, (HttpContext context) => HandleAsync(context, path, service));
         app.MapGet(SmsDevPath, (HttpContext context) => SmsCodeAsync(context, service));
+        app.MapGet(WeChatDevPath, (HttpContext context) => WeChatCodeAsync(context, service));
 
         await app.StartAsync(cancellationToken);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -95,6 +100,23 @@ public sealed class UserCenterServer : IAsyncDisposable
         if (code == null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync("{\"code\":\"" + code + "\"}", context.RequestAborted);
+    }
+
+    private static async Task WeChatCodeAsync(HttpContext context, UserCenterService service)
+    {
+        if (context.Connection.RemoteIpAddress is not { } ip || !IPAddress.IsLoopback(ip))
+        {
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+        var code = service.IssueWeChatCode(context.Request.Query["appid"].ToString(), context.Request.Query["identity"].ToString());
+        if (code == null)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
         context.Response.ContentType = "application/json";

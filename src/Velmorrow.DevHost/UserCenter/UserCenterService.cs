@@ -292,12 +292,18 @@ public sealed class UserCenterService
         return new UserCenterReply(C.Ok, "");
     }
 
+    // The certificate is a code from the dev endpoint: single use, unexpired, issued for the configured app id.
     private UserCenterReply ThirdLogin(SignedRequest r, long now)
     {
         var certificate = r.Text("certificate");
-        if (r.Number("identity_type") != 2 || string.IsNullOrEmpty(certificate) || string.IsNullOrEmpty(r.Text("identifier")))
+        var identifier = r.Text("identifier");
+        if (r.Number("identity_type") != 2 || string.IsNullOrEmpty(certificate) || identifier == null || !FixedEquals(identifier, options.WeChatAppId))
             return UserCenterReply.Fail(C.BadRequest, "授权信息错误");
-        var wechat = TokenHash(r.Text("identifier") + "\n" + certificate);
+        var row = db.Row("SELECT identity FROM wechat_codes WHERE hash = $h AND appid = $a AND used = 0 AND expires > $n",
+            ("$h", TokenHash(certificate)), ("$a", identifier), ("$n", now));
+        if (row == null) return UserCenterReply.Fail(C.BadRequest, "授权信息错误");
+        db.Execute("UPDATE wechat_codes SET used = 1 WHERE hash = $h", ("$h", TokenHash(certificate)));
+        var wechat = TokenHash((string)row["identity"]!);
         var id = db.Scalar("SELECT id FROM accounts WHERE wechat = $w", ("$w", wechat));
         if (id == null)
         {
@@ -305,6 +311,22 @@ public sealed class UserCenterService
             id = db.Scalar("SELECT id FROM accounts WHERE wechat = $w", ("$w", wechat));
         }
         return LoginReply((long)id!, now);
+    }
+
+    /// <summary>A single-use WeChat authorisation code for <paramref name="identity"/>, as the WeChat SDK would hand
+    /// the app after the player agreed; null when the app id or the identity is unusable.</summary>
+    public string? IssueWeChatCode(string? appId, string? identity)
+    {
+        if (string.IsNullOrEmpty(appId) || string.IsNullOrWhiteSpace(identity) || identity.Length > 64) return null;
+        var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        lock (db.Gate)
+        {
+            var now = Now;
+            db.Execute("DELETE FROM wechat_codes WHERE expires <= $n", ("$n", now));
+            db.Execute("INSERT INTO wechat_codes (hash, appid, identity, expires) VALUES ($h, $a, $i, $e)",
+                ("$h", TokenHash(code)), ("$a", appId), ("$i", identity), ("$e", now + options.WeChatCodeLifetimeSeconds));
+        }
+        return code;
     }
 
     private UserCenterReply PhoneBind(long account, SignedRequest r, long now)

@@ -27,6 +27,8 @@ public sealed class UserCenterStore : IDisposable
             CREATE TABLE IF NOT EXISTS play (account INTEGER NOT NULL, day TEXT NOT NULL, seconds INTEGER NOT NULL, last_beat INTEGER NOT NULL,
                 PRIMARY KEY (account, day));
             CREATE TABLE IF NOT EXISTS failures (account TEXT NOT NULL, at INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS wechat_codes (hash TEXT PRIMARY KEY, appid TEXT NOT NULL, identity TEXT NOT NULL,
+                expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0);
             """);
     }
 

@@ -35,7 +35,14 @@ public sealed class GameSettings
     /// <summary>The user-centre application id and secret; the defaults are the embedded stand-in's demo pair.</summary>
     public string AppId { get; set; } = "demoapp01";
     public string AppSecret { get; set; } = "demo-secret-please-change";
-    public string WeChatAppId { get; set; } = "";
+    /// <summary>The WeChat application id; the default is the embedded stand-in's demo id.</summary>
+    public string WeChatAppId { get; set; } = "wxdemo0001";
+
+    /// <summary>Desktop platform side: whether WeChat counts as installed, the WeChat identity its login authorises
+    /// (a stand-in identity) and the carrier it reports (none when empty).</summary>
+    public string WeChatInstalled { get; set; } = "true";
+    public string WeChatIdentity { get; set; } = "wx_demo_player";
+    public string Carrier { get; set; } = "";
     public string StoreClientId { get; set; } = "";
     public string StoreClientToken { get; set; } = "";
     public string StoreServerUrl { get; set; } = "";
@@ -93,7 +100,7 @@ public sealed class GameSettings
     {
         nameof(ContentServerBase), nameof(VideoServerBase), nameof(TextServerBase), nameof(UserCenterBase),
         nameof(VersionFileName), nameof(NoticeFileName), nameof(PackageStem), nameof(ABSuffix), nameof(AppId),
-        nameof(AppSecret), nameof(WeChatAppId), nameof(StoreClientId), nameof(StoreClientToken), nameof(StoreServerUrl),
+        nameof(AppSecret), nameof(WeChatAppId), nameof(WeChatInstalled), nameof(WeChatIdentity), nameof(Carrier), nameof(StoreClientId), nameof(StoreClientToken), nameof(StoreServerUrl),
         nameof(AdAppId), nameof(AdUnitId), nameof(WebTimeoutSeconds), nameof(UserCenterTimeoutSeconds), nameof(DataFolder),
     };
 
@@ -127,6 +134,9 @@ public sealed class GameSettings
             case nameof(AppId): AppId = value; break;
             case nameof(AppSecret): AppSecret = value; break;
             case nameof(WeChatAppId): WeChatAppId = value; break;
+            case nameof(WeChatInstalled): WeChatInstalled = value; break;
+            case nameof(WeChatIdentity): WeChatIdentity = value; break;
+            case nameof(Carrier): Carrier = value; break;
             case nameof(StoreClientId): StoreClientId = value; break;
             case nameof(StoreClientToken): StoreClientToken = value; break;
             case nameof(StoreServerUrl): StoreServerUrl = value; break;
