@@ -71,11 +71,31 @@ public sealed class ContentBuilder
                 RequireBundle(d, $"bundle '{b.Name}'");
                 return settings.FileNameOf(d);
             }).ToArray())));
-        var manifestWriter = new BundleWriter().AddManifest(manifest);
+        var sealedBundles = settings.Bundles.Select(b => Seal(settings.FileNameOf(b.Name), writers[b.Name])).ToList();
+        var manifestWriter = new BundleWriter().Add("manifest.json",
+            ManifestWithMd5(manifest, sealedBundles.ToDictionary(b => b.FileName, b => BundleList.Md5(b.Bytes), StringComparer.Ordinal)));
 
         var built = new List<BuiltBundle> { Seal(ContentSettings.ManifestBundle, manifestWriter) };
-        built.AddRange(settings.Bundles.Select(b => Seal(settings.FileNameOf(b.Name), writers[b.Name])));
+        built.AddRange(sealedBundles);
         return built;
+    }
+
+    /// <summary>
+    /// The manifest with each bundle's MD5 beside its dependencies, so the manifest bundle's own MD5 changes whenever
+    /// any bundle does: a client that finds "Android" unchanged knows that nothing else changed either.
+    /// </summary>
+    public static byte[] ManifestWithMd5(BundleManifest manifest, IReadOnlyDictionary<string, string> md5ByBundle)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(manifest.ToJson())!.AsObject();
+        foreach (var entry in root["bundles"]!.AsArray())
+        {
+            if (md5ByBundle.TryGetValue(entry!["name"]!.GetValue<string>(), out var md5)) entry["md5"] = md5;
+        }
+        var options = new System.Text.Json.JsonSerializerOptions
+        {
+            WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        return new UTF8Encoding(false).GetBytes(root.ToJsonString(options));
     }
 
     /// <summary>Writes the whole server tree under <paramref name="outputRoot"/>, replacing an earlier build there.</summary>

@@ -1,10 +1,9 @@
-using Velmorrow.Engine;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Content.Templates;
 
-/// <summary>The server notice popup of the common bundle: a dimmed screen, a frame, the text and a close button.</summary>
+/// <summary>The server notice popup of the common bundle: a dimmed screen, a frame with a title, the text and a close button.</summary>
 public sealed class NoticePanelTemplate : TemplateSource
 {
     public override string Bundle => "common";
@@ -12,14 +11,14 @@ public sealed class NoticePanelTemplate : TemplateSource
 
     public override TemplateBuilder Build() => new("NoticePanel", root => root
         .Id("panel").Stretch()
-        .Child("Mask", n => n.Stretch().Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0.72f))))
+        .Component("NoticePanel", f => f.Ref("butSuccess", "butSuccess").Ref("textContent", "textContent"))
+        .Child("Mask", n => n.Stretch().Component<Image>(f => f.Set("Color", UiLook.Mask)))
         .Child("Frame", frame => frame
             .Id("frame").Size(900, 1200)
             .Component<Image>(f => f.Set("Sprite", "ui_frame_notice"))
             .Child("Title", n => n.Anchors(0.5f, 1, 0.5f, 1).Position(0, -90).Size(700, 90)
-                .Component<Text>(f => f.Set("Content", "公告").Set("FontSize", 52)))
+                .Component<Text>(f => UiLook.Label(f, "公告", 52).Set("Color", UiLook.Title)))
             .Child("textContent", n => n.Id("textContent").Stretch().Size(-120, -360)
-                .Component<Text>(f => f.Set("Content", "").Set("FontSize", 38).Set("Color", new Color(0.88f, 0.85f, 0.78f, 1))))
-            .Child("butSuccess", b => b.Id("butSuccess").Anchors(0.5f, 0, 0.5f, 0).Position(0, 110).Size(360, 120)
-                .Component<Image>(f => f.Set("Sprite", "ui_button_confirm")))));
+                .Component<Text>(f => UiLook.Label(f, "", 38).Set("Alignment", "UpperLeft")))
+            .Child("butSuccess", b => UiLook.Button(b, "butSuccess", 0, "ui_button_define", "确定"))));
 }
