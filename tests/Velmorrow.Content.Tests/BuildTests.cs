@@ -58,7 +58,7 @@ public sealed class BuildTests(SampleContentFixture sample) : IClassFixture<Samp
     [Fact]
     public void BundlesOpenWithTheEngineAndTheirTemplatesInstantiate()
     {
-        var registry = ComponentRegistry.ForAssemblies();
+        var registry = ComponentRegistry.ForAssemblies(typeof(Velmorrow.Game.GameManager).Assembly);
         var common = Bundle.FromFile(sample.Tree.BundleFile("common.bundle"), registry);
         var chapter = Bundle.FromFile(sample.Tree.BundleFile("chapter1.bundle"), registry);
         Assert.Contains("NoticePanel", common.AssetNames);

@@ -3,7 +3,7 @@ using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Content.Templates;
 
-/// <summary>Chapter 1's scene root: a plain node tree (first room and its caption) until the chapter types exist.</summary>
+/// <summary>Chapter 1's scene: the prologue script over two rooms, both hidden until the script shows the saved one.</summary>
 public sealed class ChapterSceneTemplate : TemplateSource
 {
     public override string Bundle => "chapter1";
@@ -11,12 +11,13 @@ public sealed class ChapterSceneTemplate : TemplateSource
 
     public override TemplateBuilder Build() => new("ChapterScene", root => root
         .Stretch()
+        .Component("ChapterScene_1", f => f.Refs("listRoom", "room0", "room1"))
         .Child("Rooms", rooms => rooms.Stretch()
-            .Child("Room1", room => room.Stretch()
-                .Component<Image>(f => f.Set("Sprite", "chapter1_room1_bg"))
-                .Child("Drawer", n => n.Position(-260, -520).Size(256, 256).Component<Image>(f => f.Set("Sprite", "chapter1_prop_key"))))
-            .Child("Room2", room => room.Active(false).Stretch()
-                .Component<Image>(f => f.Set("Sprite", "chapter1_room2_bg"))))
-        .Child("Caption", n => n.Anchors(0.5f, 1, 0.5f, 1).Position(0, -260).Size(1000, 100)
-            .Component<Text>(f => f.Set("Content", "第一章 · 雨夜旧宅").Set("FontSize", 56))));
+            .Child("Room0", room => Room(room, "room0", "chapter1_room1_bg"))
+            .Child("Room1", room => Room(room, "room1", "chapter1_room2_bg"))));
+
+    private static TemplateNodeBuilder Room(TemplateNodeBuilder room, string id, string sprite) => room
+        .Id(id).Active(false).Stretch()
+        .Component<Image>(f => f.Set("Sprite", sprite))
+        .Component("Gear_ShowRoom", f => f.Ref("imageBG", id));
 }

@@ -7,6 +7,8 @@ public static class TemplateCatalog
     [
         new NoticePanelTemplate(),
         new ChapterSceneTemplate(),
+        new BeginGameTemplate(),
+        new AgePanelTemplate(),
         new PopupTipsTemplate(),
         new CatalogueTipsTemplate(),
         new LoadingProgressBarTemplate(),

@@ -1,0 +1,86 @@
+using Velmorrow.Engine;
+using Velmorrow.Engine.Templates;
+using Velmorrow.Engine.UI;
+
+namespace Velmorrow.Game;
+
+/// <summary>
+/// The host of the scene "Chapter": binds the current chapter's gear records, creates the chapter object from the
+/// chapter bundle's "ChapterScene" under <see cref="sceneParent"/> and begins it. A chapter that cannot be created
+/// sends the player back to the title screen.
+/// </summary>
+public class Chapter : BaseScene
+{
+    public const string ChapterSceneName = "ChapterScene";
+
+    public Node? sceneParent;
+    public Node? inventoryParent;
+    public Image? imageBlock;
+
+    private ChapterSceneBase? chapterNow;
+    private IntGearClassDic gearData = new();
+
+    public ChapterSceneBase? ChapterNow => chapterNow;
+
+    /// <summary>The current chapter's gear records; writing them also enters them in the story save.</summary>
+    public IntGearClassDic dicGearData_NowScene
+    {
+        get => gearData;
+        set
+        {
+            gearData = value;
+            SaveContro.NowSaveGame.EventSaveData.dicGearData[SaveContro.NowSaveGame.NowMapIDRes] = value;
+        }
+    }
+
+    protected override void OnStarted() => SceneStart();
+
+    protected virtual void SceneStart()
+    {
+        var story = SaveContro.NowSaveGame;
+        var chapter = story.NowMapIDRes;
+        if (story.EventSaveData.dicGearData.TryGetValue(chapter, out var gears) && gears != null) gearData = gears;
+        else dicGearData_NowScene = new IntGearClassDic();
+
+        Runtime.Log.Info("开始加载场景=" + chapter);
+        var parent = sceneParent ?? Node;
+        var existing = parent.FindChild(ChapterSceneName);
+        if (existing != null)
+        {
+            chapterNow = existing.GetComponent<ChapterSceneBase>();
+            existing.SetActive(true);
+        }
+        else if (parent.ChildCount == 0)
+        {
+            chapterNow = CreateChapterObject(parent);
+            if (chapterNow != null) Runtime.Log.Info("加载场景结束=" + chapter);
+        }
+        if (chapterNow == null)
+        {
+            Runtime.Log.Error($"chapter {chapter}: no chapter script could be created; back to the title screen");
+            gameManager?.AddNewHint("章节资源加载失败，请稍后重试", true, 0, 3, 1);
+            Runtime.Scenes.Load(DownLoadController.MainSceneName);
+            return;
+        }
+        chapterNow.BeginGame();
+    }
+
+    private ChapterSceneBase? CreateChapterObject(Node parent)
+    {
+        var template = ABContro?.LoadRes<Template>(ChapterSceneName);
+        if (template == null) return null;
+        Node node;
+        try { node = template.Instantiate(parent, ABController.GetBundleRegistry(Runtime)); }
+        catch (TemplateException e)
+        {
+            Runtime.Log.Error(e.Message);
+            return null;
+        }
+        node.Name = ChapterSceneName;
+        var script = node.GetComponent<ChapterSceneBase>();
+        if (script != null) return script;
+        Runtime.Log.Error(ChapterSceneName + " carries no chapter script");
+        node.Destroy();
+        return null;
+    }
+}
