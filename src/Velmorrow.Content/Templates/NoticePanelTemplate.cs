@@ -3,7 +3,7 @@ using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Content.Templates;
 
-/// <summary>The server notice popup of the common bundle: a dimmed screen, a frame with a title, the text and a close button.</summary>
+/// <summary>The server notice popup of the common bundle: a dimmed screen, a frame (its art carries the title), the text and a close button.</summary>
 public sealed class NoticePanelTemplate : TemplateSource
 {
     public override string Bundle => "common";
@@ -16,8 +16,6 @@ public sealed class NoticePanelTemplate : TemplateSource
         .Child("Frame", frame => frame
             .Id("frame").Size(900, 1200)
             .Component<Image>(f => f.Set("Sprite", "ui_frame_notice"))
-            .Child("Title", n => n.Anchors(0.5f, 1, 0.5f, 1).Position(0, -90).Size(700, 90)
-                .Component<Text>(f => UiLook.Label(f, "公告", 52).Set("Color", UiLook.Title)))
             .Child("textContent", n => n.Id("textContent").Stretch().Size(-120, -360)
                 .Component<Text>(f => UiLook.Label(f, "", 38).Set("Alignment", "UpperLeft")))
             .Child("butSuccess", b => UiLook.Button(b, "butSuccess", 0, "ui_button_define", "确定"))));

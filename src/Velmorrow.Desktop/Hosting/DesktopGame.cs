@@ -19,7 +19,7 @@ namespace Velmorrow.Desktop.Hosting;
 /// screen effects and presents the frame. <paramref name="setup"/> builds the
 /// scenes to run (the demo until the game's boot scene plugs in here).
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
