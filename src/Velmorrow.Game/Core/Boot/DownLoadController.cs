@@ -54,9 +54,10 @@ public sealed partial class DownLoadController : Base
         listABLength = new List<float>();
     }
 
+    /// <summary>In the boot scene only: a clean slate of bundles, the story save read, then "MainScene".</summary>
     protected override void OnStarted()
     {
-        if (Instance != this) return;
+        if (Instance != this || Runtime.Scenes.Active.Name != GameBoot.BootSceneName) return;
         ABController.GetBundleRegistry(Runtime).UnloadAll(unloadAssets: true);
         _ = SaveContro.NowSaveGame;
         if (gameManager is { } manager) manager.LoadingScene(MainSceneName);
