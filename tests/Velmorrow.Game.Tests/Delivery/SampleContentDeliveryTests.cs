@@ -95,6 +95,23 @@ public sealed class SampleContentDeliveryTests : GameTest, IDisposable
         Assert.True(DownLoadController.Instance!.GetABSame("common.bundle"));
     }
 
+    [Fact]
+    public void The_manifest_bundle_records_the_md5_of_every_bundle_as_files_txt_lists_it()
+    {
+        var folder = Path.Combine(root, "BookStore", "Update", "Android", "Android_v1");
+        var list = new assetBundleInfo();
+        list.SetInfoByPath(Path.Combine(folder, "files.txt"));
+        var manifest = Velmorrow.Content.BuiltBundle.FromFile(Path.Combine(folder, "Android")).Entries["manifest.json"];
+        var entries = System.Text.Json.Nodes.JsonNode.Parse(manifest)!["bundles"]!.AsArray();
+        Assert.NotEmpty(entries);
+        foreach (var entry in entries)
+        {
+            var name = entry!["name"]!.GetValue<string>();
+            Assert.Equal(list.GetABSetting(name).MD5, entry["md5"]!.GetValue<string>());
+        }
+        Assert.Equal(list.dicSetUp.Count - 1, entries.Count);
+    }
+
     private void Restart()
     {
         game.Runtime.Quit();

@@ -75,7 +75,7 @@ public sealed partial class DownLoadController : Base
     /// <summary>Starts the start-up check; a second call while one runs is ignored.</summary>
     public void LoadVersion()
     {
-        if (isStarting || isDownload) return;
+        if (isStarting || isDownload || isDelivering) return;
         isStarting = true;
         StartRoutine(LoadVersionAsync(), nameof(LoadVersionAsync));
     }
