@@ -1,0 +1,40 @@
+using Velmorrow.Engine;
+using Velmorrow.Engine.UI;
+using static Velmorrow.Desktop.Tests.RenderedScene;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>Counting window pixels inside canvas rectangles and nodes' rects.</summary>
+internal static class CanvasPixels
+{
+    public static XColor ToX(Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255));
+
+    public static bool Near(XColor a, XColor b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    /// <summary>Pixels matching <paramref name="match"/> in the canvas rectangle (x0, y0)-(x1, y1), y up.</summary>
+    public static int Count(XColor[] px, float x0, float y0, float x1, float y1, Func<XColor, bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, PixelY(y1)); y < Math.Min(Height, PixelY(y0)); y++)
+        for (var x = Math.Max(0, PixelX(x0)); x < Math.Min(Width, PixelX(x1)); x++)
+            if (match(px[y * Width + x])) n++;
+        return n;
+    }
+
+    public static int Count(XColor[] px, RectF r, Func<XColor, bool> match) => Count(px, r.X, r.Y, r.XMax, r.YMax, match);
+
+    /// <summary>The node's rect in canvas units (world space is the window's canvas area in pixels, y up).</summary>
+    public static RectF Bounds(Node node)
+    {
+        var r = node.Rect.WorldBounds;
+        return new RectF(r.X / Scale, r.Y / Scale, r.Width / Scale, r.Height / Scale);
+    }
+
+    /// <summary>The middle of <paramref name="r"/>, <paramref name="fraction"/> of its width and height (a caption without its button's edge).</summary>
+    public static RectF Middle(RectF r, float fraction) =>
+        new(r.Center.X - r.Width * fraction / 2, r.Center.Y - r.Height * fraction / 2, r.Width * fraction, r.Height * fraction);
+
+    public static RectF Bounds(Component c) => Bounds(c.Node);
+}
