@@ -58,6 +58,12 @@ public static class GameBoot
     private static void BuildMainScene(Scene scene)
     {
         var root = scene.CreateRoot(DownLoadController.MainSceneName);
+        // The login panels are made under this node: it is a full-screen canvas of its own.
+        root.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        root.Rect.AnchorMax = System.Numerics.Vector2.One;
+        root.Rect.SizeDelta = System.Numerics.Vector2.Zero;
+        root.AddComponent<Velmorrow.Engine.UI.Canvas>();
+        root.AddComponent<Velmorrow.Engine.UI.CanvasScaler>();
         root.AddComponent<ABController>();
         BeginGame.AddTo(scene);
         new Node("LoginScene", root).AddComponent<LoginScene>();
