@@ -31,7 +31,6 @@ public sealed class ManagerVisualTests
         var logged = scene.Log.Lines.Count;
         var data = Directory.CreateTempSubdirectory("velmorrow-manager-");
         runtime.Services.Set(new DataFolder(data.FullName));
-        SampleCommon.WriteToCache();
 
         ABController? assets = null;
         GameManager? manager = null;
@@ -45,6 +44,7 @@ public sealed class ManagerVisualTests
         });
         try
         {
+            SampleCommon.WriteToCache();
             assets!.canGetAsset = true;
             var bar = manager!.loading_ProgressBar!;
             bar.SetBarSize(0.4f);

@@ -45,8 +45,9 @@ internal static class LoginLook
             .Component("ConsentToggle")
             .Child("Checkmark", c => c.Active(false).Size(44, 44)
                 .Component<Image>(f => f.Set("Color", Check).Set("RaycastTarget", false))))
+        // Left-aligned, so the sentence starts beside the box it belongs to.
         .Child("Label", l => l.Position(60, 0).Size(760, 80)
-            .Component<Text>(f => UiLook.Label(f, "我已阅读并同意用户协议与隐私政策", 34).Set("RaycastTarget", false)));
+            .Component<Text>(f => UiLook.Label(f, "我已阅读并同意用户协议与隐私政策", 34).Set("Alignment", "MiddleLeft").Set("RaycastTarget", false)));
 
     /// <summary>A dimmed screen and the panel frame, centred.</summary>
     public static TemplateNodeBuilder Frame(TemplateNodeBuilder n, float width, float height) => n
