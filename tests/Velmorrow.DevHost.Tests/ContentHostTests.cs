@@ -36,7 +36,7 @@ public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<Co
         Assert.Equal(WebResult.Success, bundle.Result);
         Assert.Equal(row.Size.ToString(CultureInfo.InvariantCulture), bundle.GetResponseHeader("content-length"));
         Assert.Equal(row.Md5, BundleList.Md5(bundle.Bytes));
-        var opened = Bundle.FromBytes("common.bundle", bundle.Bytes, ComponentRegistry.ForAssemblies());
+        var opened = Bundle.FromBytes("common.bundle", bundle.Bytes, ComponentRegistry.ForAssemblies(typeof(Velmorrow.Game.NoticePanel).Assembly));
         Assert.NotNull(opened.LoadAsset<Template>("NoticePanel"));
     }
 
