@@ -1,0 +1,125 @@
+using Velmorrow.Content;
+using Velmorrow.DevHost;
+using Velmorrow.DevHost.UserCenter;
+using Velmorrow.Game;
+
+namespace Velmorrow.Playthrough.Tests;
+
+/// <summary>
+/// The main road: a fresh data folder, delivery from the in-process content host, SMS login of the seeded adult
+/// through the stand-in, the title, chapter 1's first room, the next room, then a restart on the same folder.
+/// </summary>
+public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
+{
+    private const string NoticeButton = "GameManager/NoticePanel/Frame/butSuccess";
+    private const string Secret = "playthrough-secret";
+
+    private readonly string contentRoot = Directory.CreateTempSubdirectory("velmorrow-play-content-").FullName;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("velmorrow-play-data-").FullName;
+    private DevHostServer content = null!;
+    private UserCenterServer userCenter = null!;
+
+    public async Task InitializeAsync()
+    {
+        new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).Build(contentRoot);
+        content = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = contentRoot });
+        userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
+        {
+            AppSecret = Secret, PasswordIterations = 1000,
+            DatabasePath = Path.Combine(contentRoot, "usercenter.db"),
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await userCenter.DisposeAsync();
+        await content.DisposeAsync();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        try { Directory.Delete(contentRoot, true); } catch (IOException) { }
+    }
+
+    // The game's clock is corrected from the content host's Date header and the stand-in checks request times
+    // against its own clock, so both runs start at the real time.
+    private GameRun Boot()
+    {
+        GameSettings.Current = new GameSettings
+        {
+            ContentServerBase = content.BaseUrl, TextServerBase = content.BaseUrl, VideoServerBase = content.BaseUrl,
+            UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
+        };
+        return new GameRun(dataDir, DateTime.UtcNow);
+    }
+
+    private string SmsCode(string phone)
+    {
+        using var client = new HttpClient();
+        var json = client.GetStringAsync($"{userCenter.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene=0").GetAwaiter().GetResult();
+        return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!;
+    }
+
+    private bool HasCode(string phone)
+    {
+        using var client = new HttpClient();
+        var reply = client.GetAsync($"{userCenter.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene=0").GetAwaiter().GetResult();
+        return reply.IsSuccessStatusCode;
+    }
+
+    private static bool TitleShown(GameRun run) =>
+        BeginGame.Instance is { objBG: { } bg } && bg.ActiveInHierarchy && run.Find<LoginGame>() is not { Node.ActiveInHierarchy: true };
+
+    private static ChapterSceneBase? Chapter => GameManager.Instance?.GetNowChapterClass?.ChapterNow;
+
+    private static bool RoomShown(int index) =>
+        Chapter is { } script && script.NowRoomIndex == index && script.listRoom[index] is { Node.ActiveInHierarchy: true };
+
+    private static bool CurtainLifted() => GameManager.Instance?.GetBlockScreen is { isBeginBlock: false } block
+        && block.imageBlock2 is not { Node.ActiveInHierarchy: true };
+
+    [Fact]
+    public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
+    {
+        using (var run = Boot())
+        {
+            run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
+            run.Tap(run.Host.Require(NoticeButton));
+            run.PumpUntil(() => run.Find<LoginGame>() is { Node.ActiveInHierarchy: true }, "the login panel");
+            run.Host.Advance(2);
+            var panel = run.Find<LoginGame>()!;
+            panel.toggle_Login!.isOn = true;
+            run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
+            run.Tap(panel.but_GetVerify_Verify!.Node);
+            run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
+            run.PumpUntil(() => HasCode(UserCenterOptions.SeededPhone), "the SMS code");
+            run.Type(panel.Verify_Verify!, SmsCode(UserCenterOptions.SeededPhone));
+            run.Tap(panel.but_Login!.Node);
+            run.PumpUntil(() => TitleShown(run), "the title screen");
+            run.Host.Advance(2);
+            Assert.Equal(BeginGame.BeginText, BeginGame.Instance!.beginButText!.Content);
+
+            run.Tap(BeginGame.Instance.butBegin!.Node);
+            run.PumpUntil(() => RoomShown(0) && CurtainLifted(), "room 0 of chapter 1");
+            Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter1" + AppConst.ABSuffix)));
+            Assert.IsType<ChapterScene_1>(Chapter);
+            Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
+
+            Chapter.ShowNextRoom(-1, 0);
+            Assert.True(RoomShown(1));
+            Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
+            Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
+        }
+
+        using (var again = Boot())
+        {
+            again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
+            again.Tap(again.Host.Require(NoticeButton));
+            again.PumpUntil(() => TitleShown(again), "the title screen after the restart");
+            again.Host.Advance(2);
+            Assert.Null(again.Find<LoginGame>());
+            Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);
+            again.Tap(BeginGame.Instance.butBegin!.Node);
+            again.PumpUntil(() => Chapter != null && CurtainLifted() && (RoomShown(0) || RoomShown(1)), "a room after the restart");
+            Assert.True(RoomShown(1), "the saved room 1 comes back");
+            Assert.False(Chapter!.listRoom[0]!.Node.ActiveInHierarchy);
+        }
+    }
+}
