@@ -97,6 +97,25 @@ public sealed class ChapterHostTests : UiTest
     }
 
     [Fact]
+    public void A_room_whose_page_has_a_cover_time_is_entered_behind_the_room_cover()
+    {
+        EnterAndSettle();
+        Script.listRoom[1]!.listRoomInfo.Add(new RoomItem { blockScreenTime = 1.5f });
+        var cover = Manager.GetBlockScreen!.changeRoomBlock!.Node;
+        Script.ShowNextRoom(1, 0);
+        Assert.Equal(1, SavedPlot(1)!.PlayerNowRoom);
+        Assert.True(Host.IsActive(Room0));
+        Assert.True(cover.ActiveInHierarchy);
+
+        Host.Advance(1.05);
+        Assert.False(Host.IsActive(Room0));
+        Assert.True(Host.IsActive(Room1));
+        Assert.True(cover.ActiveInHierarchy);
+        Host.Advance(1.05);
+        Assert.False(cover.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Writes_stay_with_the_chapter_the_script_was_made_for_when_the_saves_move_on()
     {
         EnterAndSettle();

@@ -153,12 +153,18 @@ public abstract partial class ChapterSceneBase : Base
             Runtime.Log.Warn($"chapter {ChapterIndex}: room {nextRoom.Node.Name} is not in the room list; room change ignored");
             return;
         }
+        var t = nextRoom.blockScreenTime;
         var leaving = GetNowShowRoom;
         PlayerNowRoom = index;
-        // The room-change cover (t = nextRoom.blockScreenTime) comes with the block screen's room cover.
-        leaving?.ShowCloseRoom();
-        ShowInitRoom();
-        nextRoom.ShowInRoom(0, false, true);
+        void Enter()
+        {
+            leaving?.ShowCloseRoom();
+            ShowInitRoom();
+            nextRoom.ShowInRoom(0, false, true);
+        }
+        var block = Block;
+        if (t > 0 && block != null) block.BeginChangeRoomBlock(t / 3, t / 3, WhileAlive(Enter));
+        else Enter();
     }
 
     /// <summary>Per-room set-up of the chapter script; runs before every room is shown.</summary>

@@ -25,7 +25,8 @@ public class Gear_ShowRoom : Base
     /// <summary>The cover time of the current page; 0 for a room without pages.</summary>
     public float blockScreenTime => NowRoomItem?.blockScreenTime ?? 0;
 
-    /// <summary>Shows the current page and lifts the room-change cover; returns the room.</summary>
+    /// <summary>Shows the current page and lifts the room-change cover (held and faded a third of the page's cover time
+    /// each, or removed at once); returns the room. The page's dialogue and questions come with the rooms.</summary>
     public virtual Gear_ShowRoom ShowInRoom(float waitDialogueTime, bool isWaitDialogueEnd, bool isBlockScreen)
     {
         Node.SetActive(true);
@@ -40,6 +41,13 @@ public class Gear_ShowRoom : Base
                 else Runtime.Log.Warn($"room {Node.Name}: page picture {page.spriteName} is missing");
             }
             bg.Node.SetActive(true);
+        }
+        var block = gameManager?.GetBlockScreen;
+        var t = blockScreenTime;
+        if (block != null)
+        {
+            if (t > 0 && isBlockScreen) block.EndChangeRoomBlock(t / 3, t / 3, null);
+            else block.ClearChangeRoomBlock();
         }
         return this;
     }
