@@ -4,23 +4,6 @@ namespace Velmorrow.Game.Tests;
 
 public sealed class RewardVideoTests : GameTest
 {
-    /// <summary>The shared panels as a player sees them: popups wait for an answer.</summary>
-    private sealed class Panels : IServicePanels
-    {
-        public readonly List<string> Trail = new();
-        public readonly Queue<(string Text, Action<bool>? Answer)> Open = new();
-        public void ShowTips(string content, Action<bool>? callback, string defineText = "确定", string cancelText = "取消")
-        {
-            Trail.Add("tips:" + content);
-            Open.Enqueue((content, callback));
-        }
-        public void ShowCatalogueTips(string content) => Trail.Add("catalogue:" + content);
-        public void CloseRecharge(bool isClearCallBack) => Trail.Add("close-recharge:" + isClearCallBack);
-        public void RechargeCallBack() => Trail.Add("recharge-resume");
-        public void ShowCheckPanel(Action callback) => Trail.Add("check-panel");
-        public void Answer(bool confirm) => Open.Dequeue().Answer?.Invoke(confirm);
-    }
-
     /// <summary>An ad unit that ends its showing from a thread of its own, as providers do.</summary>
     private sealed class Ad : IRewardVideoAd
     {
@@ -37,7 +20,7 @@ public sealed class RewardVideoTests : GameTest
         public IRewardVideoAd Create() => ad;
     }
 
-    private readonly Panels panels = new();
+    private readonly RecordingPanels panels = new();
     private readonly Ad ad = new();
     private readonly SDKController sdk;
     private readonly List<bool> results = new();
