@@ -1,8 +1,5 @@
 namespace Velmorrow.Content.Lint;
 
-/// <summary>How a keyed table's empty lines are read.</summary>
-public enum EmptyLineRule { Skip, EndsTable, NotAllowed }
-
 /// <summary>
 /// The row format of one text table: separator, field count, which fields are integers (or empty-or-integer,
 /// or "&amp;"-separated integer lists), the key field and the fields that name sprites.

@@ -1,7 +1,5 @@
 namespace Velmorrow.Engine;
 
-public enum AudioFormat { Wav, Ogg }
-
 /// <summary>A sound asset: encoded bytes and the length in seconds.</summary>
 public sealed class AudioClip
 {

@@ -1,0 +1,3 @@
+namespace Velmorrow.Engine;
+
+public enum AudioFormat { Wav, Ogg }
