@@ -1,6 +1,4 @@
 using Velmorrow.Desktop.Hosting;
-using Velmorrow.DevHost;
-using Velmorrow.DevHost.UserCenter;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Storage;
 using Velmorrow.Game;
@@ -13,9 +11,6 @@ namespace Velmorrow.Desktop.Boot;
 /// </summary>
 public static class GameLaunch
 {
-    public const string ContentCacheFolder = "content-cache";
-    public const string UserCenterDatabase = "usercenter.db";
-
     public static async Task<int> RunAsync(DesktopOptions options, ILog? log = null)
     {
         log ??= new ConsoleLog();
@@ -30,46 +25,12 @@ public static class GameLaunch
         var data = new DataFolder(options.DataDir ?? (settings.DataFolder.Length > 0 ? settings.DataFolder : null));
         settings.DataFolder = data.Path;
 
-        DevHostServer? content = null;
-        UserCenterServer? userCenter = null;
-        try
-        {
-            if (settings.ContentServerBase == GameSettings.Embedded)
-            {
-                content = await EmbeddedContentHost.StartAsync(new EmbeddedContentOptions
-                {
-                    CacheFolder = Path.Combine(data.Ensure(), ContentCacheFolder),
-                    Warn = log.Warn,
-                });
-                settings.ContentServerBase = content.BaseUrl;
-                if (settings.VideoServerBase is "" or GameSettings.Embedded) settings.VideoServerBase = content.BaseUrl;
-                if (settings.TextServerBase is "" or GameSettings.Embedded) settings.TextServerBase = content.BaseUrl;
-                log.Info("embedded content host on " + content.BaseUrl);
-            }
-            if (settings.UserCenterBase == GameSettings.Embedded)
-            {
-                userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
-                {
-                    AppId = settings.AppId,
-                    AppSecret = settings.AppSecret,
-                    DatabasePath = Path.Combine(data.Ensure(), UserCenterDatabase),
-                    Log = log.Info,
-                });
-                settings.UserCenterBase = userCenter.BaseUrl;
-                log.Info("embedded user centre on " + userCenter.BaseUrl);
-            }
-            GameSettings.Current = settings;
-
-            using var game = new DesktopGame(options with { DataDir = data.Path }, runtime => Start(runtime, data), log);
-            game.Runtime.AddSystem(new CloseWhenQuitting(game));
-            game.Run();
-            return game.ExitCode;
-        }
-        finally
-        {
-            if (userCenter != null) await userCenter.DisposeAsync();
-            if (content != null) await content.DisposeAsync();
-        }
+        await using var hosts = await EmbeddedHosts.StartAsync(settings, data, log);
+        GameSettings.Current = settings;
+        using var game = new DesktopGame(options with { DataDir = data.Path }, runtime => Start(runtime, data), log);
+        game.Runtime.AddSystem(new CloseWhenQuitting(game));
+        game.Run();
+        return game.ExitCode;
     }
 
     private static void Start(Runtime runtime, DataFolder data)

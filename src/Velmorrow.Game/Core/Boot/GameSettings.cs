@@ -56,6 +56,10 @@ public sealed class GameSettings
     /// <summary>Replaces the per-user data folder when not empty.</summary>
     public string DataFolder { get; set; } = "";
 
+    /// <summary>The phone number the login panel starts with while no account is remembered; the host sets it to
+    /// the stand-in's seeded account when it starts the embedded user centre, and it stays empty otherwise.</summary>
+    public string LoginPhoneHint { get; set; } = "";
+
     public string EffectiveVideoServerBase => VideoServerBase.Length > 0 ? VideoServerBase : ContentServerBase;
     public string EffectiveTextServerBase => TextServerBase.Length > 0 ? TextServerBase : ContentServerBase;
 

@@ -73,13 +73,15 @@ public sealed class LoginGame : Base
         ShowVerifyPanel_Login();
     }
 
-    /// <summary>The SMS mode: empty inputs and the cool-down on its code button.</summary>
+    /// <summary>The SMS mode: empty inputs (the phone hint while no account is remembered) and the cool-down on
+    /// its code button.</summary>
     public void ShowVerifyPanel_Login()
     {
         isShowPasswordPanel = false;
         verifyPanel?.SetActive(true);
         passwordPanel?.SetActive(false);
         Clear(Accound_Verify, Verify_Verify);
+        FillPhoneHint(Accound_Verify);
         ShowVerifyTime_Verify();
     }
 
@@ -90,7 +92,14 @@ public sealed class LoginGame : Base
         passwordPanel?.SetActive(true);
         verifyPanel?.SetActive(false);
         if (Accound_Login != null) Accound_Login.Text = SDKContro is { IsHaveAccound: true } sdk ? sdk.PlayerPrefsAccound : "";
+        FillPhoneHint(Accound_Login);
         Clear(Password_Login);
+    }
+
+    private void FillPhoneHint(InputField? phone)
+    {
+        if (phone == null || phone.Text.Length > 0 || SDKContro is { IsHaveAccound: true }) return;
+        phone.Text = GameSettings.Current.LoginPhoneHint;
     }
 
     public void ShowRegisterPanel()
