@@ -39,6 +39,7 @@ public abstract class GameTest : IDisposable
         DownLoadController.ResetForTests();
         DataModelController.ResetForTests();
         MusicController.ResetForTests();
+        PlayerMemberController.ResetForTests();
         AppConst.SetTestBuild(false);
         AppConst.SetLoginType(LoginType.Brisel);
         AppConst.LastChapterIndex = 8;

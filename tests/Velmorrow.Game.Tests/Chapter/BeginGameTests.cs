@@ -9,8 +9,6 @@ public sealed class BeginGameTests : UiTest
 
     public BeginGameTests()
     {
-        // Services of an earlier test's runtime must not answer here.
-        PlayerMemberController.ResetForTests();
         BeginGame.ResetForTests();
     }
 

@@ -10,7 +10,6 @@ public sealed class ChapterHostTests : UiTest
 
     public ChapterHostTests()
     {
-        PlayerMemberController.ResetForTests();
         // Delivery has ended; kept from starting, which would load the main scene.
         var delivery = new Node("DownLoadController");
         Host.Runtime.Scenes.Persistent.Add(delivery);

@@ -8,7 +8,6 @@ public abstract class PhoneTest : UiTest
 {
     protected PhoneTest()
     {
-        PlayerMemberController.ResetForTests();
         AppConst.SetTestBuild(true);
         Sdk = Add<SDKController>("SDKController");
         Bar = Manager.Instantiate("MemberTop")!.GetComponent<MemberTop>()!;
