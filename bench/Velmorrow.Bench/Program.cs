@@ -1,4 +1,30 @@
 using BenchmarkDotNet.Running;
+using Velmorrow.Bench.Startup;
 
-// Runs every [Benchmark] class in this assembly; pick with --filter.
-BenchmarkSwitcher.FromAssembly(typeof(Velmorrow.Bench.FrameBenchmarks).Assembly).Run(args);
+// "--startup [--runs N] [--data-dir DIR]" times process start to the title screen; "--prepare DIR" and
+// "--to-title DIR" are the headless runs it starts. Anything else runs the [Benchmark] classes (pick with --filter).
+switch (args.FirstOrDefault())
+{
+    case "--prepare" when args.Length == 2:
+        await HeadlessStartup.PrepareAsync(args[1]);
+        return 0;
+    case "--to-title" when args.Length == 2:
+        return await HeadlessStartup.ToTitleAsync(args[1]);
+    case "--startup":
+        var runs = 10;
+        string? dir = null;
+        for (var i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) { runs = n; i++; }
+            else if (args[i] == "--data-dir" && i + 1 < args.Length) dir = args[++i];
+            else
+            {
+                Console.Error.WriteLine("usage: Velmorrow.Bench --startup [--runs N] [--data-dir DIR]");
+                return 64;
+            }
+        }
+        return await StartupMeasure.RunAsync(runs, dir);
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Velmorrow.Bench.FrameBenchmarks).Assembly).Run(args);
+        return 0;
+}

@@ -7,13 +7,15 @@ public sealed class OptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/d", "--settings", "s.json", "--screenshot", "out.png", "--after", "2.5", "--fullscreen", "--size", "400x900"]);
+        var o = DesktopOptions.Parse(["--data-dir", "/d", "--settings", "s.json", "--screenshot", "out.png", "--after", "2.5", "--fullscreen", "--size", "400x900", "--exit-at-title"]);
         Assert.Equal("/d", o.DataDir);
         Assert.Equal("s.json", o.SettingsFile);
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.True(o.Fullscreen);
         Assert.Equal((400, 900), o.WindowSize);
+        Assert.True(o.ExitAtTitle);
+        Assert.False(DesktopOptions.Parse([]).ExitAtTitle);
         Assert.False(DesktopOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
     }
 

@@ -25,42 +25,57 @@ public sealed class EmbeddedHosts : IAsyncDisposable
     /// offered its seeded phone number.</summary>
     public static async Task<EmbeddedHosts> StartAsync(GameSettings settings, DataFolder data, ILog log)
     {
-        var hosts = new EmbeddedHosts();
-        try
-        {
-            if (settings.ContentServerBase == GameSettings.Embedded)
+        await using var guard = new StartGuard();
+        var hosts = guard.Hosts;
+        // The two start side by side: each spends most of its time bringing up its own web server.
+        var content = settings.ContentServerBase == GameSettings.Embedded
+            ? EmbeddedContentHost.StartAsync(new EmbeddedContentOptions
             {
-                hosts.Content = await EmbeddedContentHost.StartAsync(new EmbeddedContentOptions
-                {
-                    CacheFolder = Path.Combine(data.Ensure(), ContentCacheFolder),
-                    Warn = log.Warn,
-                });
-                var url = hosts.Content.BaseUrl;
-                settings.ContentServerBase = url;
-                if (settings.VideoServerBase is "" or GameSettings.Embedded) settings.VideoServerBase = url;
-                if (settings.TextServerBase is "" or GameSettings.Embedded) settings.TextServerBase = url;
-                log.Info("embedded content host on " + url);
-            }
-            if (settings.UserCenterBase == GameSettings.Embedded)
+                CacheFolder = Path.Combine(data.Ensure(), ContentCacheFolder),
+                Warn = log.Warn,
+            })
+            : null;
+        var userCenter = settings.UserCenterBase == GameSettings.Embedded
+            ? UserCenterServer.StartAsync(new UserCenterOptions
             {
-                hosts.UserCenter = await UserCenterServer.StartAsync(new UserCenterOptions
-                {
-                    AppId = settings.AppId,
-                    AppSecret = settings.AppSecret,
-                    DatabasePath = Path.Combine(data.Ensure(), UserCenterDatabase),
-                    Log = log.Info,
-                });
-                settings.UserCenterBase = hosts.UserCenter.BaseUrl;
-                settings.LoginPhoneHint = UserCenterOptions.SeededPhone;
-                log.Info("embedded user centre on " + hosts.UserCenter.BaseUrl);
-            }
-            return hosts;
-        }
-        catch
+                AppId = settings.AppId,
+                AppSecret = settings.AppSecret,
+                DatabasePath = Path.Combine(data.Ensure(), UserCenterDatabase),
+                Log = log.Info,
+            })
+            : null;
+        try { await Task.WhenAll(new Task?[] { content, userCenter }.OfType<Task>()); }
+        finally
         {
-            await hosts.DisposeAsync();
-            throw;
+            // On a failure the one that did start is stopped by the dispose below.
+            if (content is { IsCompletedSuccessfully: true }) hosts.Content = content.Result;
+            if (userCenter is { IsCompletedSuccessfully: true }) hosts.UserCenter = userCenter.Result;
         }
+        if (hosts.Content != null)
+        {
+            var url = hosts.Content.BaseUrl;
+            settings.ContentServerBase = url;
+            if (settings.VideoServerBase is "" or GameSettings.Embedded) settings.VideoServerBase = url;
+            if (settings.TextServerBase is "" or GameSettings.Embedded) settings.TextServerBase = url;
+            log.Info("embedded content host on " + url);
+        }
+        if (hosts.UserCenter != null)
+        {
+            settings.UserCenterBase = hosts.UserCenter.BaseUrl;
+            settings.LoginPhoneHint = UserCenterOptions.SeededPhone;
+            log.Info("embedded user centre on " + hosts.UserCenter.BaseUrl);
+        }
+        guard.Keep = true;
+        return hosts;
+    }
+
+    /// <summary>Stops whatever started when the start as a whole fails.</summary>
+    private sealed class StartGuard : IAsyncDisposable
+    {
+        public EmbeddedHosts Hosts { get; } = new();
+        public bool Keep { get; set; }
+
+        public ValueTask DisposeAsync() => Keep ? ValueTask.CompletedTask : Hosts.DisposeAsync();
     }
 
     public async ValueTask DisposeAsync()

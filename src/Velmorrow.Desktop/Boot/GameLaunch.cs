@@ -25,18 +25,57 @@ public static class GameLaunch
         var data = new DataFolder(options.DataDir ?? (settings.DataFolder.Length > 0 ? settings.DataFolder : null));
         settings.DataFolder = data.Path;
 
-        await using var hosts = await EmbeddedHosts.StartAsync(settings, data, log);
-        GameSettings.Current = settings;
-        using var game = new DesktopGame(options with { DataDir = data.Path }, runtime => Start(runtime, data), log);
+        var phases = options.ExitAtTitle ? new StartupPhases(SinceProcessStart) : null;
+        // The hosts start while the window comes up; the game boots in the frame after they answer.
+        var hosts = Task.Run(() => EmbeddedHosts.StartAsync(settings, data, log));
+        using var game = new DesktopGame(options with { DataDir = data.Path }, runtime =>
+        {
+            runtime.Services.Set(data);
+            hosts.ContinueWith(_ => runtime.MainThread.Post(() => Boot(runtime, hosts, settings, phases, log)), TaskScheduler.Default);
+        }, log);
         game.Runtime.AddSystem(new CloseWhenQuitting(game));
+        if (phases != null)
+        {
+            game.Runtime.AddSystem(phases);
+            game.FramePresented += () => phases.Mark(StartupPhases.FirstFrame);
+            phases.TitleReached += () =>
+            {
+                foreach (var line in phases.Lines()) log.Info(line);
+                game.Exit();
+            };
+        }
         game.Run();
+        try { await (await hosts).DisposeAsync(); }
+        catch (Exception)
+        {
+            // Already reported when the game could not boot.
+            return HostsFailed;
+        }
         return game.ExitCode;
     }
 
-    private static void Start(Runtime runtime, DataFolder data)
+    /// <summary>Exit code when an embedded host could not start.</summary>
+    public const int HostsFailed = 70;
+
+    private static void Boot(Runtime runtime, Task<EmbeddedHosts> hosts, GameSettings settings, StartupPhases? phases, ILog log)
     {
-        runtime.Services.Set(data);
+        if (!hosts.IsCompletedSuccessfully)
+        {
+            log.Error("the embedded servers could not start: " + hosts.Exception?.GetBaseException().Message);
+            runtime.Quit();
+            return;
+        }
+        phases?.Mark(StartupPhases.HostsStarted);
+        GameSettings.Current = settings;
+        phases?.Mark(StartupPhases.Boot);
         GameBoot.Start(runtime);
+    }
+
+    /// <summary>Wall time since this process started, for the start-up phase times.</summary>
+    public static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     /// <summary>Closes the window once the game asks to quit (the start-up dialog's "退出").</summary>

@@ -59,6 +59,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Esc pressed with no text field focused: the desktop's back button.</summary>
     public event Action? BackRequested;
 
+    /// <summary>After each frame is composed and handed to the window.</summary>
+    public event Action? FramePresented;
+
     public DesktopInput Input { get; }
     public ScreenInfo Screen { get; }
 
@@ -180,6 +183,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         ComposeFrame(target);
         Present(target);
+        FramePresented?.Invoke();
         if (options.ScreenshotPath != null && !screenshotTaken && Runtime.Clock.Time >= options.ScreenshotAfter)
         {
             screenshotTaken = true;

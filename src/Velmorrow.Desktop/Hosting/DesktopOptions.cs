@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velmorrow.Desktop.Hosting;
 
-/// <summary>The command line: <c>--data-dir DIR --settings FILE --screenshot PATH --after SECONDS --windowed|--fullscreen</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR --settings FILE --screenshot PATH --after SECONDS --windowed|--fullscreen --size WxH --exit-at-title</c>.</summary>
 public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
@@ -13,8 +13,10 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     /// <summary>Window size override, e.g. for tests; null fits the display.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Logs the start-up phase times and closes the window once the title screen shows.</summary>
+    public bool ExitAtTitle { get; init; }
 
-    public const string Usage = "usage: Velmorrow.Desktop [--data-dir DIR] [--settings FILE] [--screenshot PATH [--after SECONDS]] [--windowed|--fullscreen] [--size WxH]";
+    public const string Usage = "usage: Velmorrow.Desktop [--data-dir DIR] [--settings FILE] [--screenshot PATH [--after SECONDS]] [--windowed|--fullscreen] [--size WxH] [--exit-at-title]";
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value; the message says which.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +41,7 @@ public sealed record DesktopOptions
                         throw new ArgumentException($"--after needs a number of seconds, not '{v}'.");
                     o = o with { ScreenshotAfter = s };
                     break;
+                case "--exit-at-title": o = o with { ExitAtTitle = true }; break;
                 case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--size":

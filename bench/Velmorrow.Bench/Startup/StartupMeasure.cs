@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmorrow.Game;
+
+namespace Velmorrow.Bench.Startup;
+
+/// <summary>
+/// Process start to title screen with cached content and a stored token: prepares a data folder with one full
+/// login, then starts the headless game and the window (off-screen) that many times each and prints the median of
+/// every phase, measured inside each process from its start, and of the whole process as seen from outside.
+/// </summary>
+public static class StartupMeasure
+{
+    public const string WholeProcess = "process exit";
+
+    public static async Task<int> RunAsync(int runs, string? dataDir)
+    {
+        var folder = dataDir ?? Directory.CreateTempSubdirectory("velmorrow-startup-").FullName;
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        Console.WriteLine($"data folder {folder}");
+        var prepared = await RunAsync(self, ["--prepare", folder], null);
+        if (prepared.ExitCode != 0)
+        {
+            Console.Error.WriteLine("preparing the data folder failed:\n" + prepared.Output);
+            return 1;
+        }
+
+        var desktop = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Velmorrow.Desktop.exe" : "Velmorrow.Desktop");
+        var window = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "offscreen", ["ALSOFT_DRIVERS"] = "null" };
+        var ok = await MeasureAsync("headless", runs, () => RunAsync(self, ["--to-title", folder], null));
+        ok &= await MeasureAsync("window", runs, () => RunAsync(desktop, ["--data-dir", folder, "--exit-at-title", "--size", "585x1266"], window));
+        if (dataDir == null) Directory.Delete(folder, true);
+        return ok ? 0 : 1;
+    }
+
+    private static async Task<bool> MeasureAsync(string label, int runs, Func<Task<Run>> start)
+    {
+        var times = new Dictionary<string, List<double>>();
+        var order = new List<string>();
+        for (var i = 0; i < runs; i++)
+        {
+            var run = await start();
+            var phases = run.Output.Split('\n')
+                .Select(l => StartupPhases.TryParse(l, out var n, out var s) ? (n, s) : default)
+                .Where(p => p.n != null).ToList();
+            if (run.ExitCode != 0 || !phases.Any(p => p.n == StartupPhases.TitleShown) || !phases.Any(p => p.n == StartupPhases.LoggedIn))
+            {
+                Console.Error.WriteLine($"{label} run {i + 1} did not reach the title by token login (exit {run.ExitCode}):\n{run.Output}");
+                return false;
+            }
+            phases.Add((WholeProcess, run.Wall.TotalSeconds));
+            foreach (var (name, seconds) in phases)
+            {
+                if (!times.TryGetValue(name, out var list)) { times[name] = list = new List<double>(); order.Add(name); }
+                list.Add(seconds);
+            }
+        }
+        Console.WriteLine($"{label}: median of {runs} (min-max), seconds since process start");
+        foreach (var name in order)
+        {
+            var list = times[name];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-17} {Median(list),7:0.000}  ({list.Min():0.000}-{list.Max():0.000})"));
+        }
+        return true;
+    }
+
+    public static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private sealed record Run(int ExitCode, string Output, TimeSpan Wall);
+
+    private static async Task<Run> RunAsync(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null) foreach (var (k, v) in environment) info.Environment[k] = v;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        try { await process.WaitForExitAsync(timeout.Token); }
+        catch (OperationCanceledException)
+        {
+            process.Kill(true);
+            await process.WaitForExitAsync();
+        }
+        var wall = watch.Elapsed;
+        return new Run(process.ExitCode, await stdout + await stderr, wall);
+    }
+}
