@@ -203,6 +203,8 @@ public sealed class Painter(LabelFonts fonts)
     /// <summary>A dark name plate with the label, so a placeholder always says what it stands for.</summary>
     private void Plate(SKCanvas canvas, float centreX, float centreY, float width, float height, string label, float size)
     {
+        // Art whose name is drawn by the screen itself has no label, and no empty plate either.
+        if (string.IsNullOrWhiteSpace(label)) return;
         using (var plate = new SKPaint { Color = new SKColor(0, 0, 0, 170), IsAntialias = true })
             canvas.DrawRoundRect(centreX - width / 2, centreY - height / 2, width, height, height / 4, height / 4, plate);
         fonts.DrawCentred(canvas, label, centreX, centreY + size * 0.36f, size, new SKColor(225, 215, 195));
