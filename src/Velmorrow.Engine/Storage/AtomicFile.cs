@@ -5,7 +5,7 @@ namespace Velmorrow.Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the bytes go to a temporary file in the same
 /// folder, are flushed to disk, and then replace the target by rename. The replaced content is kept as
-/// "&lt;name&gt;.prev".
+/// "&lt;name&gt;.prev" unless the caller has no use for it (files it can fetch again).
 /// </summary>
 public static class AtomicFile
 {
@@ -16,12 +16,12 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, UnixFileMode? mode = null) =>
         WriteAllBytes(path, Utf8.GetBytes(text), mode);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null) =>
-        Write(path, bytes, mode, beforeReplace: null);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null, bool keepPrevious = true) =>
+        Write(path, bytes, mode, beforeReplace: null, keepPrevious);
 
     /// <summary>Writes on a background thread; poll the operation from a routine.</summary>
-    public static FileWriteOperation WriteAllBytesAsync(string path, byte[] bytes, UnixFileMode? mode = null, MainThreadQueue? mainThread = null) =>
-        new(() => Write(path, bytes, mode, null), mainThread ?? Runtime.Current?.MainThread);
+    public static FileWriteOperation WriteAllBytesAsync(string path, byte[] bytes, UnixFileMode? mode = null, MainThreadQueue? mainThread = null, bool keepPrevious = true) =>
+        new(() => Write(path, bytes, mode, null, keepPrevious), mainThread ?? Runtime.Current?.MainThread);
 
     public static string PreviousPath(string path) => path + PreviousSuffix;
 
@@ -45,7 +45,7 @@ public static class AtomicFile
     }
 
     /// <param name="beforeReplace">Test seam: runs after the new bytes are on disk, just before the rename.</param>
-    internal static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, Action? beforeReplace)
+    internal static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, Action? beforeReplace, bool keepPrevious = true)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -60,7 +60,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(full)) KeepPrevious(full, dir, mode);
+            if (keepPrevious && File.Exists(full)) KeepPrevious(full, dir, mode);
             beforeReplace?.Invoke();
             File.Move(temp, full, overwrite: true);
         }

@@ -1,3 +1,4 @@
+using Velmorrow.Engine.Storage;
 using Velmorrow.DevHost;
 
 namespace Velmorrow.Game.Tests.Delivery;
@@ -68,6 +69,8 @@ public sealed class DeliveryTests() : DeliveryTest(ServedContent.StartAsync().Ge
         PumpUntilHandedOver();
         Assert.Equal("chapter1.bundle", Downloaded());
         Assert.Equal(ServedContent.Md5(Content.Bytes("chapter1.bundle")), DownLoadController.MD5File(CachePath("chapter1.bundle")));
+        // A bundle can be fetched again, so the cache keeps no previous copies beside it.
+        Assert.False(File.Exists(AtomicFile.PreviousPath(CachePath("chapter1.bundle"))));
     }
 
     [Fact]

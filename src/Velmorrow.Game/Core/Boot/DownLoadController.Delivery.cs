@@ -263,7 +263,8 @@ public sealed partial class DownLoadController
             yield break;
         }
         Runtime.Log.Info("开始存档=" + name);
-        var write = AtomicFile.WriteAllBytesAsync(AppConst.ABLocalPath + name, bytes, mainThread: Runtime.MainThread);
+        // Checked against the list before writing, and fetched again when missing: no previous copy is kept.
+        var write = AtomicFile.WriteAllBytesAsync(AppConst.ABLocalPath + name, bytes, mainThread: Runtime.MainThread, keepPrevious: false);
         yield return Wait.For(write);
         if (!write.Succeeded)
         {
