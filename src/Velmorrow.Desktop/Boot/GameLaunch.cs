@@ -31,6 +31,7 @@ public static class GameLaunch
         using var game = new DesktopGame(options with { DataDir = data.Path }, runtime =>
         {
             runtime.Services.Set(data);
+            if (!hosts.IsCompleted) GameBoot.ShowPreparing(runtime, PreparingText);
             hosts.ContinueWith(_ => runtime.MainThread.Post(() => Boot(runtime, hosts, settings, phases, log)), TaskScheduler.Default);
         }, log);
         game.Runtime.AddSystem(new CloseWhenQuitting(game));
@@ -53,6 +54,9 @@ public static class GameLaunch
         }
         return game.ExitCode;
     }
+
+    /// <summary>Shown while the embedded servers start (the first start also builds the sample content).</summary>
+    public const string PreparingText = "正在准备本地内容……";
 
     /// <summary>Exit code when an embedded host could not start.</summary>
     public const int HostsFailed = 70;

@@ -19,6 +19,16 @@ public static class GameBoot
         ChapterSceneSetup.Register(runtime);
     }
 
+    public const string PreparingSceneName = "Preparing";
+
+    /// <summary>Shows the first screen's backdrop with <paramref name="message"/> until <see cref="Start"/> replaces it,
+    /// while the host gets the local servers ready.</summary>
+    public static void ShowPreparing(Runtime runtime, string message)
+    {
+        runtime.Scenes.Register(PreparingSceneName, scene => FirstScenePanels.BuildPreparing(scene, message));
+        runtime.Scenes.LoadNow(PreparingSceneName);
+    }
+
     /// <summary>Registers the scenes and enters the boot scene now.</summary>
     public static void Start(Runtime runtime)
     {

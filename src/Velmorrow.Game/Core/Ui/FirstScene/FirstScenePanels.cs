@@ -10,7 +10,7 @@ namespace Velmorrow.Game;
 /// </summary>
 public static class FirstScenePanels
 {
-    public static readonly Color Backdrop = Color.FromBytes(12, 10, 14);
+    public static readonly Color BackdropColor = Color.FromBytes(12, 10, 14);
     public static readonly Color FrameColor = Color.FromBytes(28, 24, 30, 245);
     public static readonly Color EdgeColor = Color.FromBytes(96, 70, 58);
     public static readonly Color TrackColor = Color.FromBytes(40, 34, 38);
@@ -18,6 +18,8 @@ public static class FirstScenePanels
     public static readonly Color LabelColor = Color.FromBytes(226, 216, 196);
     public static readonly Color ConfirmColor = Color.FromBytes(106, 46, 40);
     public static readonly Color CancelColor = Color.FromBytes(58, 60, 70);
+    public static readonly Color TitleColor = Color.FromBytes(150, 118, 84, 150);
+    public const string GameTitle = "旧宅夜谈";
 
     /// <summary>Adds the manager as a root of <paramref name="scene"/> and returns it; its node survives scene loads.</summary>
     public static GameManager Build(Scene scene)
@@ -38,8 +40,7 @@ public static class FirstScenePanels
     public static Loading_ProgressBar BuildProgressBar(Node parent)
     {
         var node = Stretch(new Node("Loading_ProgressBar", parent));
-        var bg = Stretch(new Node("BG", node));
-        Fill(bg, Backdrop);
+        var bg = Backdrop(new Node("BG", node));
         var frame = Box(new Node("Frame", node), new Vector2(0.5f, 0.5f), new Vector2(0, -700), new Vector2(900, 56));
         Fill(frame, EdgeColor);
         var track = Box(new Node("Track", frame), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(884, 40));
@@ -53,6 +54,30 @@ public static class FirstScenePanels
         var component = node.AddComponent(new Loading_ProgressBar { barImage = barImage, textSpeed = text, objBG = bg });
         node.SetActive(false);
         return (Loading_ProgressBar)component;
+    }
+
+    /// <summary>The first screen before anything else is ready (the local servers still starting): the backdrop,
+    /// the game's name and a line saying what is happening.</summary>
+    public static Node BuildPreparing(Scene scene, string message)
+    {
+        var root = new Node("Preparing");
+        Stretch(root);
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var bg = Backdrop(new Node("BG", root));
+        var line = Box(new Node("Message", bg), new Vector2(0.5f, 0.5f), new Vector2(0, -700), new Vector2(1000, 80));
+        Label(line, message, 44).Color = TitleColor;
+        return scene.Add(root);
+    }
+
+    // The dark backdrop with the game's name dim over it, so the first screen is never an empty black.
+    private static Node Backdrop(Node node)
+    {
+        Stretch(node);
+        Fill(node, BackdropColor);
+        var title = Box(new Node("Title", node), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(1000, 200));
+        Label(title, GameTitle, 120).Color = TitleColor;
+        return node;
     }
 
     public static CatalogueTips BuildCatalogueTips(Node parent)
