@@ -85,7 +85,10 @@ public sealed class TextHelperTests
     [InlineData("老·陈", 3)]
     [InlineData("·a", 2)]
     public void GetDialogueLength(string? text, float expected)
-        => Assert.Equal(expected, AppDelegate.GetInstance.GetDialogueLength(text));
+    {
+        var row = text == null ? null : new DialogueModel("T", ["id%type%name%pos%text"]) { DialogueText = text };
+        Assert.Equal(expected, AppDelegate.GetInstance.GetDialogueLength(row));
+    }
 
     [Fact]
     public void MD5Encrypt_is_lowercase_hex_of_utf8()

@@ -52,6 +52,24 @@ public sealed class BeginGameTests : UiTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_title_hides_the_bar_on_screen_and_makes_none_only_to_hide_it(bool readyMade)
+    {
+        var bar = Manager.loading!;
+        if (readyMade) bar.Node.SetActive(true);
+        else
+        {
+            Manager.loading = null;
+            bar.Node.Destroy();
+            Host.Frame();
+        }
+        Open();
+        if (readyMade) Assert.False(bar.Node.ActiveSelf);
+        Assert.Equal(readyMade ? 1 : 0, Manager.managerCanvas!.GetComponentsInChildren<Loading_ProgressBar>(true).Count());
+    }
+
+    [Theory]
     [InlineData(1, 1, true, false)]
     [InlineData(1, 1, false, true)]
     [InlineData(1, 2, false, false)]

@@ -82,9 +82,11 @@ public sealed partial class AppDelegate
 
     private static string Two(long part) => part < 10 ? "0" + part : part.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Displayed width of a dialogue text in full-width units: Chinese 1, ASCII one half, rich-text tags dropped,
-    /// each opening quotation mark taken off, rounded up. The dialogue row's overload passes its <c>DialogueText</c>.</summary>
-    public float GetDialogueLength(string? dialogueText)
+    /// <summary>Displayed width of the row's <c>DialogueText</c> in full-width units: Chinese 1, ASCII one half,
+    /// rich-text tags dropped, each opening quotation mark taken off, rounded up; 0 for no row or an empty text.</summary>
+    public float GetDialogueLength(DialogueModel? row) => DisplayWidth(row?.DialogueText);
+
+    private static float DisplayWidth(string? dialogueText)
     {
         if (string.IsNullOrEmpty(dialogueText)) return 0;
         var text = dialogueText;

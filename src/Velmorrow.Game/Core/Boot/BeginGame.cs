@@ -76,7 +76,7 @@ public sealed class BeginGame : Base, ITitleScreen
         if (objBG != null && objBG.IsAlive) return;
         var saves = SaveContro;
         _ = saves.SystemSaveGame;
-        gameManager?.loading_ProgressBar?.SetHidden();
+        gameManager?.ExistingProgressBar?.SetHidden();
 
         var template = ABContro?.LoadCommonRes<Template>(TitleTemplate);
         if (template == null)

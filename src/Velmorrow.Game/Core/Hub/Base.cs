@@ -67,6 +67,8 @@ public abstract partial class Base : Behaviour
 
     public virtual void PlayButtonOnClickAudio() { }
 
+    public virtual void PlayJumpScare() => MusicContro?.PlayAudio(Enum_AudioType.Audio_Monologue, "JumpScare", 0);
+
     /// <summary>Fades <paramref name="tr"/> and its direct children (not deeper): an image's colour alpha, else a text's.</summary>
     public virtual void FadeTrans(Node tr, float fadeEndValue, float fadeTime)
     {

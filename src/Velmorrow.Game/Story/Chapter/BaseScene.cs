@@ -8,7 +8,7 @@ public abstract class BaseScene : Base
         var manager = gameManager;
         if (manager == null) return;
         manager.MainScene = this;
-        manager.loading_ProgressBar?.SetHidden();
+        manager.ExistingProgressBar?.SetHidden();
     }
 
     public virtual DialogueModel? GetDialogueModel(string dilaogueAssest, int id)

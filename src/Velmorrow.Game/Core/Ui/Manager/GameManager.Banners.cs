@@ -62,7 +62,7 @@ public sealed partial class GameManager
         nowAchievementObj = banner;
         var label = banner.FindChild("Text")?.GetComponent<Text>();
         if (label != null) label.Content = achievementList[0];
-        PlayAchievementSound();
+        if (MusicController.Instance is { IsAlive: true } music) music.PlayAudio(Enum_AudioType.Audio_sound, "GetAward");
         var rect = banner.Rect;
         Runtime.Tweens.Sequence(banner)
             .Append(rect.MoveBy(new Vector2(0, -AchievementDrop), 0.5))
@@ -76,8 +76,6 @@ public sealed partial class GameManager
                 ShowAchievement();
             });
     }
-
-    partial void PlayAchievementSound();
 
     /// <summary>The new-collectible card: pops in, holds two seconds, then flies to the lower right while shrinking.</summary>
     public Node? NewCollectionAni(Sprite? collectionSprite, string collectionName)

@@ -67,6 +67,10 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
+    /// <summary>The bar in use or the ready-made one, without making one: for callers that only hide it.</summary>
+    public Loading_ProgressBar? ExistingProgressBar =>
+        Alive(_loading_ProgressBar) ? _loading_ProgressBar : Alive(loading) ? loading : null;
+
     /// <summary>Takes the ready-made bar or creates one (not while the bundle service is missing), then shows and resets it.</summary>
     public void AddLoading_ProgressBar()
     {
