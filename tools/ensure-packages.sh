@@ -10,8 +10,10 @@ done
 if [ "$(id -u)" -eq 0 ]; then
   echo "Installing system packages: ${missing[*]}" >&2
   export DEBIAN_FRONTEND=noninteractive
-  apt-get update -qq >/dev/null
-  apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  # Another apt-get holding the lock is waited for, not taken as a failure.
+  wait_lock=(-o DPkg::Lock::Timeout=600)
+  apt-get "${wait_lock[@]}" update -qq >/dev/null
+  apt-get "${wait_lock[@]}" install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 else
   echo "These system packages are missing: ${missing[*]}" >&2
   echo "Install them with:  sudo apt-get install --no-install-recommends ${missing[*]}" >&2

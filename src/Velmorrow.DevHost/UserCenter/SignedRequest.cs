@@ -41,6 +41,8 @@ public sealed class SignedRequest
     {
         var fields = new Dictionary<string, string?>(StringComparer.Ordinal);
         var hasBody = !body.IsEmpty;
+        // The reader leaves string contents unchecked until they are read; refuse bad UTF-8 up front.
+        if (!System.Text.Unicode.Utf8.IsValid(body)) return null;
         if (hasBody)
         {
             try

@@ -31,6 +31,10 @@ public sealed class UserCenterOptions
 
     public long TokenLifetimeSeconds { get; init; } = 7 * 86400;
 
+    /// <summary>How long a token exchanged by a token login stays valid when its successor is never used (the
+    /// client died before storing it); the first use of the successor ends it at once.</summary>
+    public long TokenRotationGraceSeconds { get; init; } = 600;
+
     public RealNameMode RealName { get; init; } = RealNameMode.Instant;
 
     /// <summary>Seconds from a deletion to its purge; null: to the end of the second local calendar day.</summary>
@@ -50,6 +54,9 @@ public sealed class UserCenterOptions
     public int SmsHourlyCap { get; init; } = 5;
     public int SmsDailyCap { get; init; } = 10;
     public int SmsServiceDailyCap { get; init; } = 1000;
+
+    /// <summary>Codes one caller (remote address) may have sent over a rolling day, whatever the phones.</summary>
+    public int SmsCallerDailyCap { get; init; } = 50;
     public int SmsMaxTries { get; init; } = 5;
 
     /// <summary>Failed password logins per account within <see cref="PasswordLockSeconds"/> before refusing.</summary>

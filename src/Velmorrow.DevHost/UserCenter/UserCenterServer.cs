@@ -58,7 +58,7 @@ public sealed class UserCenterServer : IAsyncDisposable
         var service = new UserCenterService(options, store);
         var app = builder.Build();
         foreach (var path in UserCenterService.Paths)
-            app.MapPost(path, (HttpContext context) => HandleAsync(context, path, service));
+            app.MapPost(path, (HttpContext context) => HandleAsync(context, path, service, options.Log));
         app.MapGet(SmsDevPath, (HttpContext context) => SmsCodeAsync(context, service));
         app.MapGet(WeChatDevPath, (HttpContext context) => WeChatCodeAsync(context, service));
 
@@ -67,7 +67,8 @@ public sealed class UserCenterServer : IAsyncDisposable
         return new UserCenterServer(app, store, service, new Uri(address));
     }
 
-    private static async Task HandleAsync(HttpContext context, string path, UserCenterService service)
+    // Whatever arrives, the answer is HTTP 200 with the JSON reply; a request that cannot be read gets code 1.
+    private static async Task HandleAsync(HttpContext context, string path, UserCenterService service, Action<string>? log)
     {
         SignedRequest? request = null;
         try
@@ -78,7 +79,13 @@ public sealed class UserCenterServer : IAsyncDisposable
                 request = SignedRequest.Read(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), name => Header(context, name));
         }
         catch (BadHttpRequestException) { request = null; }
-        var reply = service.Handle(path, request);
+        UserCenterReply reply;
+        try { reply = service.Handle(path, request, context.Connection.RemoteIpAddress?.ToString()); }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log?.Invoke($"{path} failed: {e.GetType().Name}");
+            reply = UserCenterReply.Fail(UserCenterCodes.BadRequest, "请求格式错误");
+        }
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.Body.WriteAsync(reply.ToJson(), context.RequestAborted);

@@ -67,7 +67,8 @@ public sealed class UserCenterService
     }
 
     /// <summary>Checks app id, timestamp, signature, replay and token, then runs the path's rule.</summary>
-    public UserCenterReply Handle(string path, SignedRequest? request)
+    /// <param name="caller">Who sent it (the remote address), for the per-caller SMS cap; null counts under no caller.</param>
+    public UserCenterReply Handle(string path, SignedRequest? request, string? caller = null)
     {
         if (request == null) return UserCenterReply.Fail(C.BadRequest, "请求格式错误");
         lock (db.Gate)
@@ -95,7 +96,7 @@ public sealed class UserCenterService
             }
             return path switch
             {
-                "/api/usersys/getVerifyCode" => GetVerifyCode(request, now),
+                "/api/usersys/getVerifyCode" => GetVerifyCode(request, caller, now),
                 "/api/usersys/phoneLogin" => PhoneLogin(request, now),
                 "/api/usersys/password_login" => PasswordLogin(request, now),
                 "/api/usersys/register" => Register(request, now),
@@ -174,8 +175,13 @@ public sealed class UserCenterService
     private long? LiveTokenAccount(string? token, long now)
     {
         if (string.IsNullOrEmpty(token)) return null;
-        var row = db.Row("SELECT account FROM tokens WHERE hash = $h AND revoked = 0 AND expires > $n", ("$h", TokenHash(token)), ("$n", now));
-        return row == null ? null : (long)row["account"]!;
+        var hash = TokenHash(token);
+        var row = db.Row("SELECT account FROM tokens WHERE hash = $h AND revoked = 0 AND expires > $n AND (grace_until IS NULL OR grace_until > $n)",
+            ("$h", hash), ("$n", now));
+        if (row == null) return null;
+        // The client holds this token now, so the one it was exchanged for has done its job.
+        db.Execute("UPDATE tokens SET revoked = 1 WHERE successor = $h", ("$h", hash));
+        return (long)row["account"]!;
     }
 
     private void Purge(long now)
@@ -187,7 +193,7 @@ public sealed class UserCenterService
 
     // ---- SMS ----
 
-    private UserCenterReply GetVerifyCode(SignedRequest r, long now)
+    private UserCenterReply GetVerifyCode(SignedRequest r, string? caller, long now)
     {
         var phone = r.Text("phone_number");
         var scene = r.Number("scene");
@@ -203,12 +209,15 @@ public sealed class UserCenterService
             return UserCenterReply.Fail(C.SmsHourlyCap, "发送次数过多");
         if (Count("SELECT count(*) FROM sms WHERE phone = $p AND sent_at > $t", phone!, now - 86400) >= options.SmsDailyCap)
             return UserCenterReply.Fail(C.SmsDailyCap, "今日发送次数已达上限");
+        if (caller != null && Convert.ToInt64(db.Scalar("SELECT count(*) FROM sms WHERE caller = $c AND sent_at > $t", ("$c", caller), ("$t", now - 86400)),
+                CultureInfo.InvariantCulture) >= options.SmsCallerDailyCap)
+            return UserCenterReply.Fail(C.SmsDailyCap, "今日发送次数已达上限");
         if (Convert.ToInt64(db.Scalar("SELECT count(*) FROM sms WHERE sent_at > $t", ("$t", now - 86400)), CultureInfo.InvariantCulture) >= options.SmsServiceDailyCap)
             return UserCenterReply.Fail(C.SmsServiceCap, "短信服务繁忙");
         var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
         db.Execute("UPDATE sms SET used = 1 WHERE phone = $p AND scene = $s AND used = 0", ("$p", phone), ("$s", scene));
-        db.Execute("INSERT INTO sms (phone, scene, code, sent_at, expires) VALUES ($p, $s, $c, $n, $e)",
-            ("$p", phone), ("$s", scene), ("$c", code), ("$n", now), ("$e", now + options.SmsCodeLifetimeSeconds));
+        db.Execute("INSERT INTO sms (phone, scene, code, sent_at, expires, caller) VALUES ($p, $s, $c, $n, $e, $a)",
+            ("$p", phone), ("$s", scene), ("$c", code), ("$n", now), ("$e", now + options.SmsCodeLifetimeSeconds), ("$a", caller));
         Log($"SMS code for {phone} (scene {scene}): {code}");
         return new UserCenterReply(C.Ok, "", [new("countdown", (int)options.SmsCoolDownSeconds)]);
     }
@@ -341,13 +350,20 @@ public sealed class UserCenterService
     }
 
     /// <summary>Every key the client reads, integers as relative seconds, with a fresh token.</summary>
-    private UserCenterReply LoginReply(long account, long now)
+    private UserCenterReply LoginReply(long account, long now) => LoginReply(account, now, NewToken(account, now));
+
+    private string NewToken(long account, long now)
     {
-        var row = db.Row("SELECT openid, phone, deletion_due FROM accounts WHERE id = $i", ("$i", account))!;
-        var data = new List<KeyValuePair<string, object?>>();
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
         db.Execute("INSERT INTO tokens (hash, account, expires) VALUES ($h, $a, $e)",
             ("$h", TokenHash(token)), ("$a", account), ("$e", now + options.TokenLifetimeSeconds));
+        return token;
+    }
+
+    private UserCenterReply LoginReply(long account, long now, string token)
+    {
+        var row = db.Row("SELECT openid, phone, deletion_due FROM accounts WHERE id = $i", ("$i", account))!;
+        var data = new List<KeyValuePair<string, object?>>();
         data.Add(new("token", token));
         data.Add(new("expire_time", (int)Math.Min(options.TokenLifetimeSeconds, int.MaxValue)));
         data.Add(new("openid", (string)row["openid"]!));
@@ -358,11 +374,18 @@ public sealed class UserCenterService
         return new UserCenterReply(C.Ok, "", data);
     }
 
-    // The presented token is exchanged for a fresh one, so a stored token's life starts again at each start-up.
+    // The presented token is exchanged for a fresh one, so a stored token's life starts again at each start-up. The old
+    // one stays valid until the fresh one is first used or the grace ends: a client killed before it stored the reply
+    // is still signed in. A second exchange of the same token drops the unused successor of the first.
     private UserCenterReply TokenLogin(long account, string token, long now)
     {
-        db.Execute("UPDATE tokens SET revoked = 1 WHERE hash = $h", ("$h", TokenHash(token)));
-        return LoginReply(account, now);
+        var hash = TokenHash(token);
+        var old = db.Row("SELECT successor, grace_until FROM tokens WHERE hash = $h", ("$h", hash));
+        if (old?["successor"] is string unused) db.Execute("UPDATE tokens SET revoked = 1 WHERE hash = $s", ("$s", unused));
+        var fresh = NewToken(account, now);
+        db.Execute("UPDATE tokens SET successor = $s, grace_until = $g WHERE hash = $h",
+            ("$s", TokenHash(fresh)), ("$g", old?["grace_until"] as long? ?? now + options.TokenRotationGraceSeconds), ("$h", hash));
+        return LoginReply(account, now, fresh);
     }
 
     private UserCenterReply SignOut(string token)

@@ -21,15 +21,27 @@ public sealed class UserCenterStore : IDisposable
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY, openid TEXT NOT NULL UNIQUE, phone TEXT UNIQUE, wechat TEXT UNIQUE, password TEXT,
                 realname INTEGER NOT NULL DEFAULT 0, id_hmac TEXT, birth TEXT, id_checked_at INTEGER, deletion_due INTEGER);
-            CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL, expires INTEGER NOT NULL, revoked INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, account INTEGER NOT NULL, expires INTEGER NOT NULL, revoked INTEGER NOT NULL DEFAULT 0,
+                successor TEXT, grace_until INTEGER);
             CREATE TABLE IF NOT EXISTS sms (id INTEGER PRIMARY KEY, phone TEXT NOT NULL, scene INTEGER NOT NULL, code TEXT NOT NULL,
-                sent_at INTEGER NOT NULL, expires INTEGER NOT NULL, tries INTEGER NOT NULL DEFAULT 0, used INTEGER NOT NULL DEFAULT 0);
+                sent_at INTEGER NOT NULL, expires INTEGER NOT NULL, tries INTEGER NOT NULL DEFAULT 0, used INTEGER NOT NULL DEFAULT 0, caller TEXT);
             CREATE TABLE IF NOT EXISTS play (account INTEGER NOT NULL, day TEXT NOT NULL, seconds INTEGER NOT NULL, last_beat INTEGER NOT NULL,
                 PRIMARY KEY (account, day));
             CREATE TABLE IF NOT EXISTS failures (account TEXT NOT NULL, at INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS wechat_codes (hash TEXT PRIMARY KEY, appid TEXT NOT NULL, identity TEXT NOT NULL,
                 expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0);
             """);
+        // Databases made before these columns existed.
+        AddColumnIfMissing("tokens", "successor", "TEXT");
+        AddColumnIfMissing("tokens", "grace_until", "INTEGER");
+        AddColumnIfMissing("sms", "caller", "TEXT");
+    }
+
+    private void AddColumnIfMissing(string table, string column, string type)
+    {
+        using var cmd = Command("SELECT count(*) FROM pragma_table_info($t) WHERE name = $c", [("$t", table), ("$c", column)]);
+        if (Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
+            Execute($"ALTER TABLE {table} ADD COLUMN {column} {type}");
     }
 
     public object Gate { get; } = new();
