@@ -65,7 +65,7 @@ public class SaveBenchmarks
         for (var page = 1000; page < 1012; page++) s.listZhouShuPage.Add(page);
         for (var prop = 1; prop <= 120; prop++)
         {
-            s.dicPropSaveData[prop] = new PropClassData(prop, 1 + prop % 3, prop % 2 == 0);
+            s.dicPropSaveData[prop] = new PropClassData(prop, prop % 2 == 0, 1 + prop % 3);
             if (prop % 4 == 0) s.listInventoryItemPost.Add(prop);
         }
         for (var chapter = 1; chapter <= 8; chapter++)

@@ -32,6 +32,10 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/EventModelData.txt", "header\n2%名%%0%1&y%m%10%0%%%%0%0%%%\n", "field 4" },
         { "common.bundle", "text/EventModelData.txt", "header\n2%太短%0\n", "fields" },
         { "common.bundle", "text/EventModelData.txt", "header\n2%a%%0%1%m%1%0%%%%0%0%%%\n2%b%%0%1%m%1%0%%%%0%0%%%\n", "duplicate" },
+        { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1\n\n102,神龛,,1,5\n", "never read" },
+        { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,锁着,1\n", "field 3" },
+        { "common.bundle", "text/PropModelData.txt", "header\n1,钥匙,,chapter1_prop_key,3&4,0,0,0\n", "field 4" },
+        { "common.bundle", "text/PropModelData.txt", "header\n1,钥匙,,chapter1_prop_key,0,0,0,0,纸\n", "field 8" },
     };
 
     [Theory]

@@ -8,7 +8,7 @@ public sealed class TableRule(IEnumerable<TableSchema> schemas) : ILintRule
 {
     private readonly Dictionary<string, TableSchema> _schemas = schemas.ToDictionary(s => s.Table, StringComparer.Ordinal);
 
-    public TableRule() : this([TableSchema.EventModelData]) { }
+    public TableRule() : this(TableSchema.All) { }
 
     public void Check(LintContext context, ICollection<LintProblem> problems)
     {
@@ -35,7 +35,12 @@ public sealed class TableRule(IEnumerable<TableSchema> schemas) : ILintRule
             var at = $"{where} line {i + 1}";
             if (line.Length == 0)
             {
-                if (schema.EmptyLines == EmptyLineRule.EndsTable) break;
+                if (schema.EmptyLines == EmptyLineRule.EndsTable)
+                {
+                    var lost = Array.FindIndex(lines, i + 1, l => l.Length > 0);
+                    if (lost > 0) problems.Add(new(at, $"empty line ends the table; line {lost + 1} and the rows after it are never read"));
+                    break;
+                }
                 if (schema.EmptyLines == EmptyLineRule.NotAllowed) problems.Add(new(at, "empty line in a table that reads every line"));
                 continue;
             }
@@ -48,14 +53,19 @@ public sealed class TableRule(IEnumerable<TableSchema> schemas) : ILintRule
             foreach (var f in schema.Integers ?? [])
                 if (!IsInt(fields[f])) problems.Add(new(at, $"field {f} '{fields[f]}' is not an integer"));
             foreach (var f in schema.OptionalIntegers ?? [])
-                if (fields[f].Length > 0 && !IsInt(fields[f])) problems.Add(new(at, $"field {f} '{fields[f]}' is not an integer"));
+                if (f < fields.Length && fields[f].Length > 0 && !IsInt(fields[f])) problems.Add(new(at, $"field {f} '{fields[f]}' is not an integer"));
             foreach (var f in schema.IntegerLists ?? [])
-                if (fields[f].Split('&').Any(p => !IsInt(p))) problems.Add(new(at, $"field {f} '{fields[f]}' is not a list of integers"));
+                if (!IsIntList(fields[f], schema.ListSeparator)) problems.Add(new(at, $"field {f} '{fields[f]}' is not a list of integers"));
+            foreach (var f in schema.OptionalIntegerLists ?? [])
+                if (f < fields.Length && fields[f].Length > 0 && !IsIntList(fields[f], schema.ListSeparator))
+                    problems.Add(new(at, $"field {f} '{fields[f]}' is not a list of integers"));
             foreach (var f in schema.SpriteNames ?? [])
                 if (fields[f].Length > 0 && !sprites.Contains(fields[f])) problems.Add(new(at, $"field {f} names sprite '{fields[f]}', which is not loaded"));
             if (!keys.Add(fields[schema.KeyField])) problems.Add(new(at, $"duplicate key '{fields[schema.KeyField]}'"));
         }
     }
+
+    private static bool IsIntList(string s, char separator) => s.Split(separator).All(IsInt);
 
     private static bool IsInt(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 

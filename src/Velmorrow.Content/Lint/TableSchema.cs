@@ -2,7 +2,8 @@ namespace Velmorrow.Content.Lint;
 
 /// <summary>
 /// The row format of one text table: separator, field count, which fields are integers (or empty-or-integer,
-/// or "&amp;"-separated integer lists), the key field and the fields that name sprites.
+/// or integer lists split at <see cref="ListSeparator"/>), the key field and the fields that name sprites. Fields past
+/// <see cref="FieldCount"/> are optional: the optional integers among them are checked only when present.
 /// </summary>
 public sealed record TableSchema(
     string Table,
@@ -13,9 +14,21 @@ public sealed record TableSchema(
     int[]? OptionalIntegers = null,
     int[]? IntegerLists = null,
     int[]? SpriteNames = null,
-    EmptyLineRule EmptyLines = EmptyLineRule.Skip)
+    EmptyLineRule EmptyLines = EmptyLineRule.Skip,
+    char ListSeparator = '&',
+    int[]? OptionalIntegerLists = null)
 {
     /// <summary>The chapter rows of "EventModelData".</summary>
     public static TableSchema EventModelData { get; } = new("EventModelData", '%', 16,
         Integers: [0, 6, 7, 11, 12], OptionalIntegers: [3], IntegerLists: [4]);
+
+    /// <summary>A chapter's gear rows: id, first state and the "%" list of usable props.</summary>
+    public static TableSchema GearModelData { get; } = new("GearModelData", ',', 5,
+        Integers: [0, 3], OptionalIntegerLists: [4], EmptyLines: EmptyLineRule.EndsTable, ListSeparator: '%');
+
+    /// <summary>The prop rows: id, texts, icon, the combination lists and the optional type and used-up flag.</summary>
+    public static TableSchema PropModelData { get; } = new("PropModelData", ',', 8,
+        Integers: [0], OptionalIntegers: [8, 9], OptionalIntegerLists: [4, 5, 6], EmptyLines: EmptyLineRule.EndsTable, ListSeparator: '%');
+
+    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData];
 }

@@ -15,6 +15,16 @@ public sealed class GearClassData : ISaveJson
     public IntIntIntIntDic dicQuestionData = new();
     public int PlotPlanned;
 
+    /// <summary>A fresh record from the gear's row: its id and first state, no props used, no questions, plot step 0.</summary>
+    public void SetData(GearModelData row)
+    {
+        ID = row.ID;
+        State = row.State;
+        GetPropItem = new List<int>();
+        dicQuestionData = new IntIntIntIntDic();
+        PlotPlanned = 0;
+    }
+
     void ISaveJson.WriteJson(Utf8JsonWriter w)
     {
         w.WriteStartObject();

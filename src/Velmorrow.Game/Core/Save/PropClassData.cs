@@ -11,11 +11,19 @@ public sealed class PropClassData : ISaveJson
 
     public PropClassData() { }
 
-    public PropClassData(int id, int num, bool isPickUp)
+    public PropClassData(int id, bool isPickUp, int num)
     {
         ID = id;
-        Num = num;
         IsPickUp = isPickUp;
+        Num = num;
+    }
+
+    /// <summary>A fresh, not yet picked-up record of the row's prop.</summary>
+    public void SetData(PropItemModelData row)
+    {
+        ID = row.ID;
+        Num = 1;
+        IsPickUp = false;
     }
 
     void ISaveJson.WriteJson(Utf8JsonWriter w)
