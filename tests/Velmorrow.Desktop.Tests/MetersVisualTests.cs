@@ -51,7 +51,8 @@ public sealed class MetersVisualTests
         Directory.CreateDirectory("visual");
         Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", "meters.png"));
 
-        Assert.Equal("02:15", bar.sanTime!.Content);
+        // The countdown runs on the wall clock, so a slow frame may already have taken a second off.
+        Assert.Contains(bar.sanTime!.Content, new[] { "02:15", "02:14" });
         Assert.Equal("24", bar.textSan!.Content);
         // The bar covers the room along the top edge.
         Assert.NotEqual(ToX(Room), At(px, 585, 2480));
