@@ -41,6 +41,18 @@ public sealed class ChapterHostTests : UiTest
     }
 
     [Fact]
+    public void Starting_a_chapter_forgets_the_tables_read_from_a_chapter_bundle_and_keeps_the_common_ones()
+    {
+        var gears = new TableDefinition<int, string>("GearModelData", isCommon: false, ',', l => l.String(1), _ => 0);
+        var data = DataModelController.GetInstance;
+        var before = data.GetTable(gears);
+        var events = data.GetEventModelData();
+        EnterChapter();
+        Assert.NotSame(before, data.GetTable(gears));
+        Assert.Same(events, data.GetEventModelData());
+    }
+
+    [Fact]
     public void A_new_save_enters_chapter_one_at_step_zero_and_shows_room_zero_after_the_opening()
     {
         EnterChapter();

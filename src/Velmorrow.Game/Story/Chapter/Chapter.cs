@@ -6,7 +6,8 @@ namespace Velmorrow.Game;
 
 /// <summary>
 /// The host of the scene "Chapter": binds the current chapter's gear records, creates the chapter object from the
-/// chapter bundle's "ChapterScene" under <see cref="sceneParent"/> and begins it. A chapter that cannot be created
+/// chapter bundle's "ChapterScene" under <see cref="sceneParent"/> and begins it. Each start forgets the tables read
+/// from a chapter bundle, so gear lookups read the bundle of the chapter being started. A chapter that cannot be created
 /// sends the player back to the title screen.
 /// </summary>
 public class Chapter : BaseScene
@@ -37,6 +38,8 @@ public class Chapter : BaseScene
 
     protected virtual void SceneStart()
     {
+        // Tables read from a chapter bundle (the gears) belong to the chapter they were read for.
+        DataModelContro.ClearChapterModelData();
         var story = SaveContro.NowSaveGame;
         var chapter = story.NowMapIDRes;
         if (story.EventSaveData.dicGearData.TryGetValue(chapter, out var gears) && gears != null) gearData = gears;
