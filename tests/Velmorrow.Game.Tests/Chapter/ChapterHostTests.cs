@@ -43,12 +43,11 @@ public sealed class ChapterHostTests : UiTest
     [Fact]
     public void Starting_a_chapter_forgets_the_tables_read_from_a_chapter_bundle_and_keeps_the_common_ones()
     {
-        var gears = new TableDefinition<int, string>("GearModelData", isCommon: false, ',', l => l.String(1), _ => 0);
         var data = DataModelController.GetInstance;
-        var before = data.GetTable(gears);
+        var before = data.GetGearModelData();
         var events = data.GetEventModelData();
         EnterChapter();
-        Assert.NotSame(before, data.GetTable(gears));
+        Assert.NotSame(before, data.GetGearModelData());
         Assert.Same(events, data.GetEventModelData());
     }
 
