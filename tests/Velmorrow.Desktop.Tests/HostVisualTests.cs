@@ -246,4 +246,24 @@ public sealed class HostVisualTests
         }
         finally { Effects.Reset(); }
     }
+
+    [Fact]
+    public void A_still_screen_composes_no_new_frame_and_a_change_is_drawn_in_the_next_one()
+    {
+        Image? spot = null;
+        scene.Render("Still", root => spot = Paint(Box(root, "Spot", 500, 1200, 100, 100), Color.White), frames: 3);
+        var composed = scene.Game.FramesComposed;
+        scene.Frames(5);
+        Assert.Equal(composed, scene.Game.FramesComposed);
+
+        spot!.Color = Color.FromBytes(255, 0, 0);
+        var px = scene.Frames();
+        Assert.Equal(composed + 1, scene.Game.FramesComposed);
+        Assert.True(Near(At(px, 550, 1250), 255, 0, 0), $"got {At(px, 550, 1250)}");
+
+        // A tween moving the spot draws every frame it runs.
+        spot.FadeTo(0, 0.1);
+        scene.Frames(4);
+        Assert.Equal(composed + 5, scene.Game.FramesComposed);
+    }
 }

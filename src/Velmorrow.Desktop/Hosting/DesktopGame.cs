@@ -34,6 +34,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FontLibrary? fonts;
     private bool screenshotTaken;
     private KeyboardState lastKeys;
+    private bool frameDirty = true;
+    private readonly System.Diagnostics.Stopwatch tickClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan lastTick;
+    private TimeSpan lastPresent;
+    private bool presentedActive;
 
     public DesktopGame(DesktopOptions options, Action<Runtime> setup, ILog? log = null, IWallClock? wall = null)
     {
@@ -83,6 +88,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Game seconds per frame when stepped by hand (tests); null uses the real elapsed time.</summary>
     public float? FixedStep { get; set; }
+
+    /// <summary>Frames drawn anew; a still screen presents its last frame without adding to it.</summary>
+    public long FramesComposed { get; private set; }
+
+    /// <summary>How often a still screen wakes to read input and step the game.</summary>
+    public static readonly TimeSpan StillFrameInterval = TimeSpan.FromSeconds(1 / 60.0);
+
+    /// <summary>How often a still screen presents its last frame again.</summary>
+    public static readonly TimeSpan StillPresentInterval = TimeSpan.FromSeconds(0.25);
 
     protected override void Initialize()
     {
@@ -168,7 +182,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var dt = FixedStep ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         Runtime.Step(dt);
+        frameDirty = FrameChangeTracker.Of(Runtime).TakeDirty() || videos?.Showing != null;
         base.Update(gameTime);
+        if (frameDirty) return;
+        if (FixedStep == null) WaitForNextStillFrame();
+        // A still frame is handed to the window again now and then only, which repairs an uncovered window.
+        if (IsActive == presentedActive && tickClock.Elapsed - lastPresent < StillPresentInterval) SuppressDraw();
+    }
+
+    // Nothing to draw: sleep out the rest of the frame instead of spinning the loop (vsync paces only presents).
+    private void WaitForNextStillFrame()
+    {
+        var now = tickClock.Elapsed;
+        var rest = StillFrameInterval - (now - lastTick);
+        if (rest > TimeSpan.FromMilliseconds(1)) Thread.Sleep(rest);
+        lastTick = tickClock.Elapsed;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -180,9 +208,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             target?.Dispose();
             target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            frameDirty = true;
         }
-        ComposeFrame(target);
+        if (frameDirty)
+        {
+            ComposeFrame(target);
+            FramesComposed++;
+        }
         Present(target);
+        lastTick = lastPresent = tickClock.Elapsed;
+        presentedActive = IsActive;
         FramePresented?.Invoke();
         if (options.ScreenshotPath != null && !screenshotTaken && Runtime.Clock.Time >= options.ScreenshotAfter)
         {

@@ -15,4 +15,12 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a screen point falls inside this graphic's rect (masks are the raycast's business).</summary>
     public virtual bool HitTest(Vector2 screen) => Rect.ContainsScreenPoint(screen);
+
+    /// <summary>Adds everything that changes how this graphic is drawn (see <see cref="FrameChangeTracker"/>).</summary>
+    protected internal virtual void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(Color);
+        hash.Add(Rect.WorldMatrix);
+        hash.Add(Rect.LocalRect);
+    }
 }

@@ -55,6 +55,19 @@ public class Image : Graphic, ILayoutSource
         }
     }
 
+    protected internal override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(Sprite == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Sprite));
+        hash.Add(FillAmount);
+        hash.Add(FillMethod);
+        hash.Add(FillOrigin);
+        hash.Add(FillClockwise);
+        hash.Add(PreserveAspect);
+        hash.Add(Effect);
+        hash.Add(EffectParam);
+    }
+
     float ILayoutSource.GetMin(int axis) => 0;
     float ILayoutSource.GetPreferred(int axis) => Sprite == null ? 0 : axis == 0 ? Sprite.Width : Sprite.Height;
     float ILayoutSource.GetFlexible(int axis) => -1;

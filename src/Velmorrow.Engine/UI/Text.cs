@@ -78,6 +78,14 @@ public class Text : Graphic, ILayoutSource
     private ITextMeasurer Measurer =>
         (node?.Runtime ?? Runtime.Current)?.Services.Get<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
 
+    protected internal override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(Content);
+        hash.Add(Font);
+        hash.Add(Settings);
+    }
+
     float ILayoutSource.GetMin(int axis) => 0;
     float ILayoutSource.GetPreferred(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;
     float ILayoutSource.GetFlexible(int axis) => -1;
