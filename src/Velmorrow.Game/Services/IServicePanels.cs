@@ -20,13 +20,13 @@ public interface IServicePanels
     void ShowCheckPanel(Action callback);
 
     /// <summary>Shows the full-screen loading animation ("LoadingFlash") over everything.</summary>
-    void AddLoadingFlash() { }
+    void AddLoadingFlash();
 
     /// <summary>Hides the loading animation when it exists.</summary>
-    void RemoveLoadingFlash() { }
+    void RemoveLoadingFlash();
 
     /// <summary>Hides the confirmation popup; its pending callback does not run.</summary>
-    void HideTips() { }
+    void HideTips();
 
     /// <summary>Replaces the current scene with the named one (the hub panels hidden first).</summary>
     void LoadingScene(string sceneName)

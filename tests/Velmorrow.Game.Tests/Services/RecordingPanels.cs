@@ -16,5 +16,8 @@ internal sealed class RecordingPanels : IServicePanels
     public void CloseRecharge(bool isClearCallBack) => Trail.Add("close-recharge:" + isClearCallBack);
     public void RechargeCallBack() => Trail.Add("recharge-resume");
     public void ShowCheckPanel(Action callback) => Trail.Add("check-panel");
+    public void AddLoadingFlash() => Trail.Add("flash-on");
+    public void RemoveLoadingFlash() => Trail.Add("flash-off");
+    public void HideTips() => Trail.Add("hide-tips");
     public void Answer(bool confirm) => Open.Dequeue().Answer?.Invoke(confirm);
 }

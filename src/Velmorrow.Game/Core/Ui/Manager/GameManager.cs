@@ -55,6 +55,12 @@ public sealed partial class GameManager : Behaviour
 
     public PopupTips? popupTips => Shown(Panel(ref _popupTips, tips, "PopupTips"));
 
+    /// <summary>Hides the confirmation popup when it exists; its pending callback does not run.</summary>
+    public void HideTips()
+    {
+        if (Alive(_popupTips)) _popupTips!.Node.SetActive(false);
+    }
+
     public CatalogueTips? catalogueTips => Shown(Panel(ref _catalogueTips, catalogTips, "CatalogueTips"));
 
     /// <summary>The progress bar, made (and reset) first when there is none yet; absent while no bar can be made.</summary>

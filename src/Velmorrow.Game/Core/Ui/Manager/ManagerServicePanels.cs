@@ -34,4 +34,10 @@ internal sealed class ManagerServicePanels(GameManager? manager) : IServicePanel
     public void RechargeCallBack() => Live?.RechargeCallBackIfMade();
 
     public void ShowCheckPanel(Action callback) => Live?.ShowCheckPanel(callback);
+
+    public void AddLoadingFlash() => Live?.AddLoadingFlash();
+
+    public void RemoveLoadingFlash() => Live?.RemoveLoadingFlash();
+
+    public void HideTips() => Live?.HideTips();
 }
