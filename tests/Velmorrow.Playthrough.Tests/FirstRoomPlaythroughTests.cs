@@ -53,14 +53,14 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private string SmsCode(string phone)
     {
         using var client = new HttpClient();
-        var json = client.GetStringAsync($"{userCenter.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene=0").GetAwaiter().GetResult();
+        var json = client.GetStringAsync(userCenter.SmsCodeUrl(phone, 0)).GetAwaiter().GetResult();
         return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!;
     }
 
     private bool HasCode(string phone)
     {
         using var client = new HttpClient();
-        var reply = client.GetAsync($"{userCenter.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene=0").GetAwaiter().GetResult();
+        var reply = client.GetAsync(userCenter.SmsCodeUrl(phone, 0)).GetAwaiter().GetResult();
         return reply.IsSuccessStatusCode;
     }
 

@@ -32,7 +32,7 @@ public static class HeadlessStartup
         if (panel.Accound_Verify!.Text != UserCenterOptions.SeededPhone) throw new InvalidOperationException("the login panel does not offer the seeded phone");
         panel.but_GetVerify_Verify!.Click();
         using var client = new HttpClient();
-        var url = $"{hosts.UserCenter!.BaseUrl}{UserCenterServer.SmsDevPath}?phone={UserCenterOptions.SeededPhone}&scene=0";
+        var url = hosts.UserCenter!.SmsCodeUrl(UserCenterOptions.SeededPhone, 0);
         string? code = null;
         Pump(host, () => (code = TryCode(client, url)) != null && NetworkingConnect.Instance is { isConnect: false }, "the SMS code");
         panel.Verify_Verify!.Text = code!;

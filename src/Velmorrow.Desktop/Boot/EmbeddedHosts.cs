@@ -22,8 +22,9 @@ public sealed class EmbeddedHosts : IAsyncDisposable
 
     /// <summary>Starts what <paramref name="settings"/> asks for, keeping the caches in <paramref name="data"/>,
     /// and rewrites the embedded bases to the hosts' addresses. With the stand-in running, the login panel is
-    /// offered its seeded phone number.</summary>
-    public static async Task<EmbeddedHosts> StartAsync(GameSettings settings, DataFolder data, ILog log)
+    /// offered its seeded phone number. The stand-in writes its own lines (SMS codes among them) to
+    /// <paramref name="userCenterConsole"/> (standard output when null), never to <paramref name="log"/>.</summary>
+    public static async Task<EmbeddedHosts> StartAsync(GameSettings settings, DataFolder data, ILog log, UserCenterConsole? userCenterConsole = null)
     {
         await using var guard = new StartGuard();
         var hosts = guard.Hosts;
@@ -41,7 +42,7 @@ public sealed class EmbeddedHosts : IAsyncDisposable
                 AppId = settings.AppId,
                 AppSecret = settings.AppSecret,
                 DatabasePath = Path.Combine(data.Ensure(), UserCenterDatabase),
-                Log = log.Info,
+                Log = (userCenterConsole ?? UserCenterConsole.Standard).WriteLine,
             })
             : null;
         try { await Task.WhenAll(new Task?[] { content, userCenter }.OfType<Task>()); }
@@ -63,6 +64,7 @@ public sealed class EmbeddedHosts : IAsyncDisposable
         {
             settings.UserCenterBase = hosts.UserCenter.BaseUrl;
             settings.LoginPhoneHint = UserCenterOptions.SeededPhone;
+            settings.UserCenterDevKey = hosts.UserCenter.DevKey;
             log.Info("embedded user centre on " + hosts.UserCenter.BaseUrl);
         }
         guard.Keep = true;

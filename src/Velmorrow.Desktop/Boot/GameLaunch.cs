@@ -22,6 +22,11 @@ public static class GameLaunch
             log.Error(e.Message);
             return 64;
         }
+        if (settings.UserCenterProblem() is { } problem)
+        {
+            log.Error(problem);
+            return RefusedSettings;
+        }
         var data = new DataFolder(options.DataDir ?? (settings.DataFolder.Length > 0 ? settings.DataFolder : null));
         settings.DataFolder = data.Path;
 
@@ -57,6 +62,9 @@ public static class GameLaunch
 
     /// <summary>Shown while the embedded servers start (the first start also builds the sample content).</summary>
     public const string PreparingText = "正在准备本地内容……";
+
+    /// <summary>Exit code when the settings name a user centre the game must not talk to.</summary>
+    public const int RefusedSettings = 2;
 
     /// <summary>Exit code when an embedded host could not start.</summary>
     public const int HostsFailed = 70;

@@ -13,6 +13,10 @@ public sealed class SignedRequest
 {
     public const int MaxBodyBytes = 64 * 1024;
 
+    /// <summary>The device entries the client sends as null or "null" when it has no value (and so does not sign).
+    /// Any other entry valued so would ride along unsigned, and the request is refused.</summary>
+    public static readonly IReadOnlySet<string> UnsignedWhenAbsent = new HashSet<string>(StringComparer.Ordinal) { "carrier", "device_id", "manufacturer" };
+
     private SignedRequest(Dictionary<string, string?> fields, string? appId, string? timestamp, string? sign, string? token, bool hasBody)
     {
         Fields = fields;
@@ -86,6 +90,7 @@ public sealed class SignedRequest
                 break;
             default: return false;
         }
+        if (text is null or "null" && !UnsignedWhenAbsent.Contains(key)) return false;
         // A repeated key (also across the nesting) would make the signed text ambiguous.
         return fields.TryAdd(key, text) && key is not ("appid" or "appsecret" or "timestamp");
     }

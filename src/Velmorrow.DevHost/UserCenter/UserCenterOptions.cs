@@ -15,7 +15,8 @@ public sealed class UserCenterOptions
     /// <summary>Loopback port; 0 picks any free one.</summary>
     public int Port { get; init; }
 
-    /// <summary>The SQLite file; an in-memory database that ends with the server when null.</summary>
+    /// <summary>The SQLite file (owner-only, with the ID-number key in <see cref="UserCenterStore.KeySuffix"/> beside it);
+    /// an in-memory database that ends with the server when null.</summary>
     public string? DatabasePath { get; init; }
 
     /// <summary>The server's clock; tests pass one that follows the game's manual clock.</summary>
@@ -26,8 +27,9 @@ public sealed class UserCenterOptions
 
     public long TimestampWindowSeconds { get; init; } = 300;
 
-    /// <summary>Refuses a second request with the same path, token and signature inside the timestamp window.</summary>
-    public bool RejectReplays { get; init; }
+    /// <summary>A request whose timestamp and signature were seen inside the timestamp window is not run again: the
+    /// identical request (same path and token) gets the first reply again, anything else is refused.</summary>
+    public bool RejectReplays { get; init; } = true;
 
     public long TokenLifetimeSeconds { get; init; } = 7 * 86400;
 
@@ -59,7 +61,11 @@ public sealed class UserCenterOptions
     public int SmsCallerDailyCap { get; init; } = 50;
     public int SmsMaxTries { get; init; } = 5;
 
-    /// <summary>Failed password logins per account within <see cref="PasswordLockSeconds"/> before refusing.</summary>
+    /// <summary>Failed identity checks per account within <see cref="IdentityCheckLockSeconds"/> before refusing.</summary>
+    public int IdentityCheckMaxFailures { get; init; } = 5;
+    public long IdentityCheckLockSeconds { get; init; } = 900;
+
+    /// <summary>Failed password logins per account and caller within <see cref="PasswordLockSeconds"/> before refusing.</summary>
     public int PasswordMaxFailures { get; init; } = 5;
     public long PasswordLockSeconds { get; init; } = 900;
     public int PasswordIterations { get; init; } = 100_000;
@@ -74,6 +80,7 @@ public sealed class UserCenterOptions
     /// <summary>Seeds one verified adult account with <see cref="SeededPhone"/>.</summary>
     public bool SeedDemoAccount { get; init; } = true;
 
-    /// <summary>The stand-in's own log (SMS codes go here, never to the game's log).</summary>
+    /// <summary>The stand-in's own log (its address, dev key and SMS codes go here, never to the game's log);
+    /// <see cref="UserCenterConsole"/> writes it to the console.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -25,27 +25,40 @@ public sealed class UserCenterService
         "/api/antiAddiction/query", "/api/report/heartbeat", "/api/usersys/thirdLogin", "/api/usersys/phoneBind",
     ];
 
+    /// <summary>Longest account name a password login takes; longer ones are refused before anything is stored.</summary>
+    public const int MaxAccountLength = 32;
+
     private readonly UserCenterOptions options;
     private readonly UserCenterStore db;
-    private readonly byte[] idKey;
-    private readonly Dictionary<string, long> replays = new(StringComparer.Ordinal);
+    private readonly byte[] key;
+    private readonly Dictionary<string, SeenRequest> replays = new(StringComparer.Ordinal);
+    // Plain SMS codes only in memory, for the dev endpoint; the database keeps their keyed hashes.
+    private readonly Dictionary<long, (string Code, long Expires)> devCodes = new();
+    // Verified against when the account has no password, so both answers cost the same.
+    private readonly string dummyPassword;
 
     public UserCenterService(UserCenterOptions options, UserCenterStore db)
     {
         this.options = options;
         this.db = db;
+        key = db.Key;
+        dummyPassword = PasswordHasher.Hash(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), options.PasswordIterations);
         lock (db.Gate)
         {
-            var key = db.Scalar("SELECT value FROM meta WHERE key = 'id_key'") as string;
-            if (key == null)
-            {
-                key = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
-                db.Execute("INSERT INTO meta (key, value) VALUES ('id_key', $v)", ("$v", key));
-            }
-            idKey = Convert.FromBase64String(key);
+            // Codes an older stand-in kept in the clear are dropped; the player asks for a new one.
+            db.Execute("UPDATE sms SET code = '', used = 1 WHERE length(code) = 6");
             if (options.SeedDemoAccount) SeedDemo();
         }
     }
+
+    private sealed class SeenRequest(string identity, long at)
+    {
+        public string Identity { get; } = identity;
+        public long At { get; } = at;
+        public UserCenterReply? Reply { get; set; }
+    }
+
+    private sealed record PendingPassword(string Account, string Caller, string Md5, long? Id, string Stored);
 
     /// <summary>A valid ID number of the seeded adult (born 1990-01-01), for tests and the README.</summary>
     public static string SeededIdNumber { get; } = MakeId("11010519900101123");
@@ -61,17 +74,46 @@ public sealed class UserCenterService
 
     private void SeedDemo()
     {
-        if (db.Scalar("SELECT id FROM accounts WHERE phone = $p", ("$p", UserCenterOptions.SeededPhone)) != null) return;
-        db.Execute("INSERT INTO accounts (openid, phone, realname, id_hmac, birth) VALUES ($o, $p, 2, $h, '1990-01-01')",
-            ("$o", NewOpenId()), ("$p", UserCenterOptions.SeededPhone), ("$h", IdHmac(SeededIdNumber)));
+        if (db.Scalar("SELECT id FROM accounts WHERE phone = $p", ("$p", UserCenterOptions.SeededPhone)) == null)
+            db.Execute("INSERT INTO accounts (openid, phone, realname, id_hmac, birth) VALUES ($o, $p, 2, $h, '1990-01-01')",
+                ("$o", NewOpenId()), ("$p", UserCenterOptions.SeededPhone), ("$h", IdHmac(SeededIdNumber)));
+        // Seeded before names were kept: give it its name.
+        db.Execute("UPDATE accounts SET name_hmac = $n WHERE phone = $p AND name_hmac IS NULL AND id_hmac = $h",
+            ("$n", NameHmac(SeededName)), ("$p", UserCenterOptions.SeededPhone), ("$h", IdHmac(SeededIdNumber)));
     }
 
-    /// <summary>Checks app id, timestamp, signature, replay and token, then runs the path's rule.</summary>
-    /// <param name="caller">Who sent it (the remote address), for the per-caller SMS cap; null counts under no caller.</param>
+    /// <summary>Checks app id, timestamp, signature, replay and token, then runs the path's rule. A password is
+    /// checked outside the database lock.</summary>
+    /// <param name="caller">Who sent it (the remote address), for the per-caller SMS cap and password lock-out; null
+    /// counts under no caller.</param>
     public UserCenterReply Handle(string path, SignedRequest? request, string? caller = null)
     {
         if (request == null) return UserCenterReply.Fail(C.BadRequest, "请求格式错误");
+        SeenRequest? seen;
+        PendingPassword? pending;
         lock (db.Gate)
+        {
+            var reply = Begin(path, request, caller, out seen, out pending);
+            if (reply != null)
+            {
+                if (seen != null) seen.Reply = reply;
+                return reply;
+            }
+        }
+        var right = PasswordHasher.Verify(pending!.Md5, pending.Stored) && pending.Id != null && PasswordHasher.IsMd5Hex(pending.Md5);
+        lock (db.Gate)
+        {
+            var reply = FinishPasswordLogin(pending, right, Now);
+            if (seen != null) seen.Reply = reply;
+            return reply;
+        }
+    }
+
+    /// <summary>The reply, or null with <paramref name="pending"/> set when a password remains to be checked.</summary>
+    private UserCenterReply? Begin(string path, SignedRequest request, string? caller, out SeenRequest? seen, out PendingPassword? pending)
+    {
+        seen = null;
+        pending = null;
         {
             var now = Now;
             Purge(now);
@@ -82,9 +124,14 @@ public sealed class UserCenterService
             if (!request.SignatureMatches(options.AppId, options.AppSecret)) return UserCenterReply.Fail(C.BadRequest, "签名错误");
             if (options.RejectReplays)
             {
-                foreach (var old in replays.Where(r => r.Value < now - options.TimestampWindowSeconds).Select(r => r.Key).ToList()) replays.Remove(old);
-                var key = path + "\n" + (request.Token ?? "") + "\n" + request.Sign;
-                if (!replays.TryAdd(key, now)) return UserCenterReply.Fail(C.BadRequest, "重复的请求");
+                // Neither the path nor the token is signed: the timestamp and signature name the request.
+                foreach (var old in replays.Where(r => r.Value.At < now - 2 * options.TimestampWindowSeconds).Select(r => r.Key).ToList()) replays.Remove(old);
+                var identity = path + "\n" + (request.Token ?? "");
+                var name = request.Timestamp + "\n" + request.Sign;
+                if (replays.TryGetValue(name, out var first))
+                    return first.Identity == identity && first.Reply != null ? first.Reply : UserCenterReply.Fail(C.BadRequest, "重复的请求");
+                seen = new SeenRequest(identity, now);
+                replays.Add(name, seen);
             }
             long account = 0;
             if (TokenPaths.Contains(path))
@@ -98,31 +145,35 @@ public sealed class UserCenterService
             {
                 "/api/usersys/getVerifyCode" => GetVerifyCode(request, caller, now),
                 "/api/usersys/phoneLogin" => PhoneLogin(request, now),
-                "/api/usersys/password_login" => PasswordLogin(request, now),
+                "/api/usersys/password_login" => BeginPasswordLogin(request, caller ?? "", out pending),
                 "/api/usersys/register" => Register(request, now),
                 "/api/usersys/password_update" => PasswordUpdate(request, now),
                 "/api/usersys/thirdLogin" => ThirdLogin(request, now),
                 "/api/usersys/tokenLogin" => TokenLogin(account, request.Token!, now),
                 "/api/usersys/checkToken" => new UserCenterReply(C.Ok, ""),
-                "/api/usersys/signOut" => SignOut(request.Token!),
+                "/api/usersys/signOut" => SignOut(account, request),
                 "/api/usersys/account_logout" => AccountLogout(account, now),
                 "/api/usersys/cancel_logout" => CancelLogout(account),
                 "/api/usersys/check_idnum" => CheckIdNum(account, request, now),
                 "/api/antiAddiction/verify" => Verify(account, request, now),
                 "/api/antiAddiction/query" => Query(account, now),
-                "/api/report/heartbeat" => HeartBeat(account, now),
+                "/api/report/heartbeat" => HeartBeat(account, request, now),
                 "/api/usersys/phoneBind" => PhoneBind(account, request, now),
                 _ => UserCenterReply.Fail(C.BadRequest, "接口不存在"),
             };
         }
     }
 
-    /// <summary>The newest unused SMS code for a phone (and scene), for the loopback dev endpoint.</summary>
+    /// <summary>The newest unused SMS code for a phone (and scene), for the dev endpoint; codes are kept in the clear
+    /// only in this process's memory.</summary>
     public string? PeekSmsCode(string phone, int? scene)
     {
         lock (db.Gate)
-            return db.Scalar("SELECT code FROM sms WHERE phone = $p AND ($s IS NULL OR scene = $s) AND used = 0 ORDER BY id DESC LIMIT 1",
-                ("$p", phone), ("$s", scene)) as string;
+        {
+            var id = db.Scalar("SELECT id FROM sms WHERE phone = $p AND ($s IS NULL OR scene = $s) AND used = 0 ORDER BY id DESC LIMIT 1",
+                ("$p", phone), ("$s", scene));
+            return id is long row && devCodes.TryGetValue(row, out var code) ? code.Code : null;
+        }
     }
 
     /// <summary>Seconds played on the current local day by the account of a phone.</summary>
@@ -146,7 +197,7 @@ public sealed class UserCenterService
         lock (db.Gate)
         {
             var sb = new StringBuilder();
-            foreach (var table in new[] { "accounts", "tokens", "sms", "play", "failures" })
+            foreach (var table in new[] { "meta", "accounts", "tokens", "sms", "play", "failures", "id_failures", "wechat_codes" })
             {
                 var count = Convert.ToInt32(db.Scalar("SELECT count(*) FROM " + table), CultureInfo.InvariantCulture);
                 for (var i = 0; i < count; i++)
@@ -166,7 +217,13 @@ public sealed class UserCenterService
 
     private static string TokenHash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    private string IdHmac(string id) => Convert.ToHexStringLower(HMACSHA256.HashData(idKey, Encoding.UTF8.GetBytes(ResidentId.Normalize(id))));
+    private string IdHmac(string id) => Keyed(ResidentId.Normalize(id));
+
+    private string NameHmac(string name) => Keyed("name\n" + name.Trim());
+
+    private string CodeHash(string phone, long scene, string code) => Keyed("sms\n" + phone + "\n" + scene.ToString(CultureInfo.InvariantCulture) + "\n" + code);
+
+    private string Keyed(string text) => Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(text)));
 
     private static string NewOpenId() => "op_" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
 
@@ -189,6 +246,19 @@ public sealed class UserCenterService
         db.Execute("DELETE FROM tokens WHERE account IN (SELECT id FROM accounts WHERE deletion_due IS NOT NULL AND deletion_due <= $n)", ("$n", now));
         db.Execute("DELETE FROM play WHERE account IN (SELECT id FROM accounts WHERE deletion_due IS NOT NULL AND deletion_due <= $n)", ("$n", now));
         db.Execute("DELETE FROM accounts WHERE deletion_due IS NOT NULL AND deletion_due <= $n", ("$n", now));
+        db.Execute("UPDATE sms SET code = '' WHERE code != '' AND expires <= $n", ("$n", now));
+        // The SMS caps look back one day; older rows count for nothing.
+        db.Execute("DELETE FROM sms WHERE sent_at <= $t", ("$t", now - 86400));
+        foreach (var old in devCodes.Where(c => c.Value.Expires <= now).Select(c => c.Key).ToList()) devCodes.Remove(old);
+        db.Execute("DELETE FROM failures WHERE at <= $t", ("$t", now - options.PasswordLockSeconds));
+        db.Execute("DELETE FROM id_failures WHERE at <= $t", ("$t", now - options.IdentityCheckLockSeconds));
+    }
+
+    /// <summary>Marks a code used: its hash and its plain copy are dropped.</summary>
+    private void UseUp(long id)
+    {
+        devCodes.Remove(id);
+        db.Execute("UPDATE sms SET used = 1, code = '' WHERE id = $i", ("$i", id));
     }
 
     // ---- SMS ----
@@ -215,9 +285,13 @@ public sealed class UserCenterService
         if (Convert.ToInt64(db.Scalar("SELECT count(*) FROM sms WHERE sent_at > $t", ("$t", now - 86400)), CultureInfo.InvariantCulture) >= options.SmsServiceDailyCap)
             return UserCenterReply.Fail(C.SmsServiceCap, "短信服务繁忙");
         var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
-        db.Execute("UPDATE sms SET used = 1 WHERE phone = $p AND scene = $s AND used = 0", ("$p", phone), ("$s", scene));
+        var expires = now + options.SmsCodeLifetimeSeconds;
+        foreach (var old in devCodes.Keys.ToList())
+            if (db.Scalar("SELECT id FROM sms WHERE id = $i AND phone = $p AND scene = $s", ("$i", old), ("$p", phone), ("$s", scene)) != null) devCodes.Remove(old);
+        db.Execute("UPDATE sms SET used = 1, code = '' WHERE phone = $p AND scene = $s AND used = 0", ("$p", phone), ("$s", scene));
         db.Execute("INSERT INTO sms (phone, scene, code, sent_at, expires, caller) VALUES ($p, $s, $c, $n, $e, $a)",
-            ("$p", phone), ("$s", scene), ("$c", code), ("$n", now), ("$e", now + options.SmsCodeLifetimeSeconds), ("$a", caller));
+            ("$p", phone), ("$s", scene), ("$c", CodeHash(phone!, scene.Value, code)), ("$n", now), ("$e", expires), ("$a", caller));
+        devCodes[(long)db.Scalar("SELECT last_insert_rowid()")!] = (code, expires);
         Log($"SMS code for {phone} (scene {scene}): {code}");
         return new UserCenterReply(C.Ok, "", [new("countdown", (int)options.SmsCoolDownSeconds)]);
     }
@@ -232,12 +306,12 @@ public sealed class UserCenterService
             ("$p", phone), ("$s", scene));
         if (row == null || (long)row["expires"]! <= now) return UserCenterReply.Fail(C.WrongCode, "验证码错误或已过期");
         if ((long)row["tries"]! >= options.SmsMaxTries) return UserCenterReply.Fail(C.TooManyAttempts, "尝试次数过多，请重新获取验证码");
-        if (code == null || !FixedEquals(code, (string)row["code"]!))
+        if (code == null || !FixedEquals(CodeHash(phone!, scene, code), (string)row["code"]!))
         {
             db.Execute("UPDATE sms SET tries = tries + 1 WHERE id = $i", ("$i", row["id"]));
             return UserCenterReply.Fail(C.WrongCode, "验证码错误或已过期");
         }
-        db.Execute("UPDATE sms SET used = 1 WHERE id = $i", ("$i", row["id"]));
+        UseUp((long)row["id"]!);
         return null;
     }
 
@@ -257,20 +331,32 @@ public sealed class UserCenterService
         return LoginReply((long)id!, now);
     }
 
-    private UserCenterReply PasswordLogin(SignedRequest r, long now)
+    // Refusals, the lock-out and the password's own check cost the same whether or not the account exists; the
+    // lock-out counts per account and caller, so failing from elsewhere cannot lock the owner out.
+    private UserCenterReply? BeginPasswordLogin(SignedRequest r, string caller, out PendingPassword? pending)
     {
+        pending = null;
         var account = r.Text("account") ?? "";
-        var md5 = r.Text("password");
-        var failures = Count("SELECT count(*) FROM failures WHERE account = $p AND at > $t", account, now - options.PasswordLockSeconds);
+        if (account.Length > MaxAccountLength) return UserCenterReply.Fail(C.BadRequest, "账号格式错误");
+        var failures = Convert.ToInt64(db.Scalar("SELECT count(*) FROM failures WHERE account = $p AND caller = $c",
+            ("$p", account), ("$c", caller)), CultureInfo.InvariantCulture);
         if (failures >= options.PasswordMaxFailures) return UserCenterReply.Fail(C.TooManyAttempts, "尝试次数过多，请稍后再试");
         var row = db.Row("SELECT id, password FROM accounts WHERE phone = $p", ("$p", account));
-        if (row == null || row["password"] is not string stored || !PasswordHasher.IsMd5Hex(md5) || !PasswordHasher.Verify(md5!, stored))
+        var stored = row?["password"] as string;
+        pending = new PendingPassword(account, caller, r.Text("password") ?? "", stored != null ? (long)row!["id"]! : null, stored ?? dummyPassword);
+        return null;
+    }
+
+    private UserCenterReply FinishPasswordLogin(PendingPassword p, bool right, long now)
+    {
+        // The account may have gone while the password was checked.
+        if (right && db.Scalar("SELECT id FROM accounts WHERE id = $i", ("$i", p.Id)) != null)
         {
-            db.Execute("INSERT INTO failures (account, at) VALUES ($p, $n)", ("$p", account), ("$n", now));
-            return UserCenterReply.Fail(C.WrongAccountOrPassword, "账号或密码错误");
+            db.Execute("DELETE FROM failures WHERE account = $p AND caller = $c", ("$p", p.Account), ("$c", p.Caller));
+            return LoginReply(p.Id!.Value, now);
         }
-        db.Execute("DELETE FROM failures WHERE account = $p", ("$p", account));
-        return LoginReply((long)row["id"]!, now);
+        db.Execute("INSERT INTO failures (account, caller, at) VALUES ($p, $c, $n)", ("$p", p.Account), ("$c", p.Caller), ("$n", now));
+        return UserCenterReply.Fail(C.WrongAccountOrPassword, "账号或密码错误");
     }
 
     private UserCenterReply Register(SignedRequest r, long now)
@@ -342,8 +428,10 @@ public sealed class UserCenterService
     {
         var phone = r.Text("phone_number");
         if (!IsPhone(phone)) return UserCenterReply.Fail(C.BadRequest, "手机号错误");
-        var owner = db.Scalar("SELECT id FROM accounts WHERE phone = $p", ("$p", phone));
-        if (owner != null && (long)owner != account) return UserCenterReply.Fail(C.PhoneBoundElsewhere, "该手机号已绑定其他账号");
+        // Binding is for accounts without a phone (a WeChat login's); a bound phone is never replaced.
+        if (db.Scalar("SELECT phone FROM accounts WHERE id = $i", ("$i", account)) != null)
+            return UserCenterReply.Fail(C.PhoneBoundElsewhere, "该账号已绑定手机号");
+        if (db.Scalar("SELECT id FROM accounts WHERE phone = $p", ("$p", phone)) != null) return UserCenterReply.Fail(C.PhoneBoundElsewhere, "该手机号已绑定其他账号");
         if (UseCode(phone, 3, r.Text("verify_code"), now) is { } refused) return refused;
         db.Execute("UPDATE accounts SET phone = $p WHERE id = $i", ("$p", phone), ("$i", account));
         return LoginReply(account, now);
@@ -388,21 +476,38 @@ public sealed class UserCenterService
         return LoginReply(account, now, fresh);
     }
 
-    private UserCenterReply SignOut(string token)
+    private UserCenterReply SignOut(long account, SignedRequest r)
     {
-        db.Execute("UPDATE tokens SET revoked = 1 WHERE hash = $h", ("$h", TokenHash(token)));
+        if (!OwnsOpenId(account, r)) return UserCenterReply.Fail(C.TokenInvalid, "登录已失效，请重新登录");
+        db.Execute("UPDATE tokens SET revoked = 1 WHERE hash = $h", ("$h", TokenHash(r.Token!)));
         return new UserCenterReply(C.Ok, "");
     }
+
+    /// <summary>Whether the body's "openid" is the token's own account's.</summary>
+    private bool OwnsOpenId(long account, SignedRequest r) =>
+        r.Text("openid") is { } claimed && db.Scalar("SELECT openid FROM accounts WHERE id = $i", ("$i", account)) is string openid
+        && FixedEquals(claimed, openid);
 
     // ---- deletion ----
 
     private UserCenterReply CheckIdNum(long account, SignedRequest r, long now)
     {
+        if (Convert.ToInt64(db.Scalar("SELECT count(*) FROM id_failures WHERE account = $a", ("$a", account)), CultureInfo.InvariantCulture)
+            >= options.IdentityCheckMaxFailures)
+            return UserCenterReply.Fail(C.TooManyAttempts, "尝试次数过多，请稍后再试");
         var id = r.Text("id_num");
         if (string.IsNullOrWhiteSpace(r.Text("name")) || ResidentId.Validate(id, DateOnly.FromDateTime(LocalNow)) == null)
             return UserCenterReply.Fail(C.RealNameMalformed, "姓名或身份证号格式错误");
-        var stored = db.Scalar("SELECT id_hmac FROM accounts WHERE id = $i AND realname = 2", ("$i", account)) as string;
-        if (stored == null || !FixedEquals(stored, IdHmac(id!))) return UserCenterReply.Fail(C.IdentityCheckFailed, "身份验证失败");
+        var stored = db.Row("SELECT id_hmac, name_hmac FROM accounts WHERE id = $i AND realname = 2", ("$i", account));
+        // Both are compared, so neither alone answers which half was wrong.
+        var idMatches = stored?["id_hmac"] is string idHmac && FixedEquals(idHmac, IdHmac(id!));
+        var nameMatches = stored?["name_hmac"] is string nameHmac && FixedEquals(nameHmac, NameHmac(r.Text("name")!));
+        if (!idMatches || !nameMatches)
+        {
+            db.Execute("INSERT INTO id_failures (account, at) VALUES ($a, $n)", ("$a", account), ("$n", now));
+            return UserCenterReply.Fail(C.IdentityCheckFailed, "身份验证失败");
+        }
+        db.Execute("DELETE FROM id_failures WHERE account = $a", ("$a", account));
         db.Execute("UPDATE accounts SET id_checked_at = $n WHERE id = $i", ("$n", now), ("$i", account));
         return new UserCenterReply(C.Ok, "");
     }
@@ -445,8 +550,9 @@ public sealed class UserCenterService
         if (state != 2)
         {
             var next = options.RealName switch { RealNameMode.Instant => 2, RealNameMode.PendingThenVerified => 1, _ => 3 };
-            db.Execute("UPDATE accounts SET realname = $s, id_hmac = $h, birth = $b WHERE id = $i",
-                ("$s", next), ("$h", next == 3 ? null : IdHmac(id!)), ("$b", next == 3 ? null : birth.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), ("$i", account));
+            db.Execute("UPDATE accounts SET realname = $s, id_hmac = $h, name_hmac = $m, birth = $b WHERE id = $i",
+                ("$s", next), ("$h", next == 3 ? null : IdHmac(id!)), ("$m", next == 3 ? null : NameHmac(name)),
+                ("$b", next == 3 ? null : birth.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), ("$i", account));
         }
         return new UserCenterReply(C.Ok, "", Verdict(account, now));
     }
@@ -458,8 +564,9 @@ public sealed class UserCenterService
         return new UserCenterReply(C.Ok, "", Verdict(account, now));
     }
 
-    private UserCenterReply HeartBeat(long account, long now)
+    private UserCenterReply HeartBeat(long account, SignedRequest r, long now)
     {
+        if (!OwnsOpenId(account, r)) return UserCenterReply.Fail(C.TokenInvalid, "登录已失效，请重新登录");
         var day = Today;
         var last = db.Scalar("SELECT last_beat FROM play WHERE account = $a AND day = $d", ("$a", account), ("$d", day)) as long?;
         // Credit at most one beat interval, so a client that beats late or twice is not over-counted.

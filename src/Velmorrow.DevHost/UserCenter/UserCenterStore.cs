@@ -1,14 +1,22 @@
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Velmorrow.DevHost.UserCenter;
 
-/// <summary>The stand-in's SQLite database on one connection; callers hold <see cref="Gate"/>. SQL only with parameters.</summary>
+/// <summary>The stand-in's SQLite database on one connection, owner-only on disk, with its secret key in a file of
+/// its own beside it; callers hold <see cref="Gate"/>. SQL only with parameters.</summary>
 public sealed class UserCenterStore : IDisposable
 {
+    /// <summary>Appended to the database's path for the file holding the key the stored ID numbers and codes are keyed with.</summary>
+    public const string KeySuffix = ".key";
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly SqliteConnection connection;
 
     public UserCenterStore(string? path)
     {
+        if (path != null) CreateOwnerOnly(path);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path ?? ":memory:",
@@ -28,6 +36,7 @@ public sealed class UserCenterStore : IDisposable
             CREATE TABLE IF NOT EXISTS play (account INTEGER NOT NULL, day TEXT NOT NULL, seconds INTEGER NOT NULL, last_beat INTEGER NOT NULL,
                 PRIMARY KEY (account, day));
             CREATE TABLE IF NOT EXISTS failures (account TEXT NOT NULL, at INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS id_failures (account INTEGER NOT NULL, at INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS wechat_codes (hash TEXT PRIMARY KEY, appid TEXT NOT NULL, identity TEXT NOT NULL,
                 expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0);
             """);
@@ -35,6 +44,46 @@ public sealed class UserCenterStore : IDisposable
         AddColumnIfMissing("tokens", "successor", "TEXT");
         AddColumnIfMissing("tokens", "grace_until", "INTEGER");
         AddColumnIfMissing("sms", "caller", "TEXT");
+        AddColumnIfMissing("accounts", "name_hmac", "TEXT");
+        AddColumnIfMissing("failures", "caller", "TEXT NOT NULL DEFAULT ''");
+        Key = LoadKey(path);
+    }
+
+    /// <summary>The 32-byte secret key: from the key file beside the database (made owner-only on first use, and
+    /// moved there from the database where an older stand-in kept it), or a fresh one for an in-memory database.</summary>
+    public byte[] Key { get; }
+
+    private byte[] LoadKey(string? path)
+    {
+        var legacy = Scalar("SELECT value FROM meta WHERE key = 'id_key'") as string;
+        if (path == null) return legacy != null ? Convert.FromBase64String(legacy) : RandomNumberGenerator.GetBytes(32);
+        var file = path + KeySuffix;
+        if (!File.Exists(file))
+        {
+            var key = legacy != null ? Convert.FromBase64String(legacy) : RandomNumberGenerator.GetBytes(32);
+            var temp = file + ".tmp";
+            var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnerOnly;
+            using (var stream = new FileStream(temp, create))
+            {
+                stream.Write(key);
+                stream.Flush(true);
+            }
+            File.Move(temp, file, overwrite: false);
+        }
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, OwnerOnly);
+        var bytes = File.ReadAllBytes(file);
+        if (bytes.Length != 32) throw new InvalidDataException($"the user-centre key file is damaged: {file}");
+        if (legacy != null) Execute("DELETE FROM meta WHERE key = 'id_key'");
+        return bytes;
+    }
+
+    /// <summary>The database file exists and only its owner may read it, whether or not it was just made.</summary>
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (!File.Exists(path)) new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }).Dispose();
+        File.SetUnixFileMode(path, OwnerOnly);
     }
 
     private void AddColumnIfMissing(string table, string column, string type)

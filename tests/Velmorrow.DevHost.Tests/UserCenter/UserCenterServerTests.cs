@@ -57,7 +57,10 @@ public sealed class UserCenterServerTests : IAsyncLifetime
 
     private static int Code(JsonElement reply) => reply.GetProperty("code").GetInt32();
 
-    private async Task<string> Login(string phone)
+    private async Task<string> Login(string phone) => (await LoginData(phone)).GetProperty("token").GetString()!;
+
+    /// <summary>The login reply's data of an SMS login.</summary>
+    private async Task<JsonElement> LoginData(string phone)
     {
         Assert.Equal(0, Code(await Post("/api/usersys/getVerifyCode", $$"""{"phone_number":"{{phone}}","scene":0}""")));
         var code = server.Service.PeekSmsCode(phone, 0)!;
@@ -66,7 +69,7 @@ public sealed class UserCenterServerTests : IAsyncLifetime
         var data = reply.GetProperty("data");
         foreach (var key in new[] { "token", "expire_time", "openid", "surplus_cancel_logout", "phone_number", "refuse_code", "status", "refuse_msg", "played_time", "surplus_play_time" })
             Assert.True(data.TryGetProperty(key, out _), key);
-        return data.GetProperty("token").GetString()!;
+        return data;
     }
 
     [Fact]
@@ -96,11 +99,15 @@ public sealed class UserCenterServerTests : IAsyncLifetime
     [Fact]
     public async Task A_signed_out_or_unknown_token_is_refused_and_sign_out_is_idempotent()
     {
-        var token = await Login("13700000001");
+        var data = await LoginData("13700000001");
+        var token = data.GetProperty("token").GetString()!;
+        var signOut = $$"""{"openid":"{{data.GetProperty("openid").GetString()}}"}""";
         Assert.Equal(0, Code(await Post("/api/antiAddiction/query", null, token)));
-        Assert.Equal(0, Code(await Post("/api/usersys/signOut", """{"openid":"x"}""", token)));
-        Assert.Equal(0, Code(await Post("/api/usersys/signOut", """{"openid":"x"}""", token)));
+        Assert.Equal(0, Code(await Post("/api/usersys/signOut", signOut, token)));
+        clock.Now = clock.Now.AddSeconds(1);
+        Assert.Equal(0, Code(await Post("/api/usersys/signOut", signOut, token)));
         Assert.Equal(1105, Code(await Post("/api/antiAddiction/query", null, token)));
+        clock.Now = clock.Now.AddSeconds(1);
         Assert.Equal(1105, Code(await Post("/api/antiAddiction/query", null, "made-up")));
     }
 
@@ -153,7 +160,11 @@ public sealed class UserCenterServerTests : IAsyncLifetime
         Assert.Equal(0, Code(await Post("/api/usersys/password_update",
             $$"""{"phone_number":"{{phone}}","new_password":"{{md5b}}","re_password":"{{md5b}}","verify_code":"{{server.Service.PeekSmsCode(phone, 4)}}"}""")));
         Assert.Equal(1105, Code(await Post("/api/antiAddiction/query", null, token)));
-        for (var i = 0; i < 5; i++) Assert.Equal(1113, Code(await Post("/api/usersys/password_login", $$"""{"account":"{{phone}}","password":"{{md5}}"}""")));
+        for (var i = 0; i < 5; i++)
+        {
+            clock.Now = clock.Now.AddSeconds(1);
+            Assert.Equal(1113, Code(await Post("/api/usersys/password_login", $$"""{"account":"{{phone}}","password":"{{md5}}"}""")));
+        }
         Assert.Equal(1112, Code(await Post("/api/usersys/password_login", $$"""{"account":"{{phone}}","password":"{{md5b}}"}""")));
     }
 
@@ -168,6 +179,7 @@ public sealed class UserCenterServerTests : IAsyncLifetime
         Assert.Equal(1116, Code(await Post("/api/usersys/account_logout", null, token)));
         Assert.Equal(1110, Code(await Post("/api/usersys/check_idnum", $$"""{"name":"周岚","id_num":"{{UserCenterService.SeededIdNumber}}"}""", token)));
         Assert.Equal(0, Code(await Post("/api/usersys/check_idnum", $$"""{"name":"周岚","id_num":"{{id}}"}""", token)));
+        clock.Now = clock.Now.AddSeconds(1);
         Assert.Equal(0, Code(await Post("/api/usersys/account_logout", null, token)));
         Assert.DoesNotContain(id, server.Service.DumpForTests());
 

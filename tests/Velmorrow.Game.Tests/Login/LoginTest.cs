@@ -65,7 +65,7 @@ public abstract class LoginTest : UiTest, IDisposable
             RealName = o.RealName, MinorDays = o.MinorDays, MinorStartHour = o.MinorStartHour, MinorEndHour = o.MinorEndHour,
             MinorDailySeconds = o.MinorDailySeconds, Log = line => { lock (ServerLog) ServerLog.Add(line); },
         }).GetAwaiter().GetResult();
-        GameSettings.Current = new GameSettings { UserCenterBase = server.BaseUrl };
+        GameSettings.Current = new GameSettings { UserCenterBase = server.BaseUrl, UserCenterDevKey = server.DevKey };
         Bridge = DesktopPlatformBridge.Install(Host.Runtime, GameSettings.Current);
         if (openScene) OpenScene();
     }
@@ -131,14 +131,14 @@ public abstract class LoginTest : UiTest, IDisposable
     protected string SmsCode(string phone, int scene)
     {
         using var client = new HttpClient();
-        var json = client.GetStringAsync($"{Server.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene={scene}").GetAwaiter().GetResult();
+        var json = client.GetStringAsync(Server.SmsCodeUrl(phone, scene)).GetAwaiter().GetResult();
         return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!;
     }
 
     protected string? WeChatCode(string appId, string identity)
     {
         using var client = new HttpClient();
-        var json = client.GetStringAsync($"{Server.BaseUrl}{UserCenterServer.WeChatDevPath}?appid={appId}&identity={identity}").GetAwaiter().GetResult();
+        var json = client.GetStringAsync(Server.WeChatCodeUrl(appId, identity)).GetAwaiter().GetResult();
         return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString();
     }
 

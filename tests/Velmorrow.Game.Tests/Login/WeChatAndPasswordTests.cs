@@ -70,6 +70,7 @@ public sealed class WeChatAndPasswordTests : LoginTest
             return body;
         }
         Assert.Equal(accepted ? 0 : UserCenterCodes.BadRequest, Send(SDKAPI.urlThirdLogin, true, false, Third()).code);
+        Host.Advance(1); // the same request within its second would get its first reply again
         Assert.Equal(UserCenterCodes.BadRequest, Send(SDKAPI.urlThirdLogin, true, false, Third()).code);
     }
 

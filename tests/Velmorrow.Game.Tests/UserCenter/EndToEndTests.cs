@@ -43,6 +43,8 @@ public sealed class EndToEndTests : UserCenterTest
         Assert.True(Sdk.SurplusCancelLogoutTime > App.NowTime);
         Assert.True(Sdk.IsCancelLogoutCounting);
 
+        // A bodiless request signs only its time: the deletion's and the withdrawal's must not share a second.
+        Advance(1);
         bool? withdrawn = null;
         Sdk.CancelLogout(ok => withdrawn = ok);
         PumpUntil(() => Panels.Tips.Contains(SDKController.WithdrawnText), "withdrawal");

@@ -80,7 +80,7 @@ public abstract class UserCenterTest : GameTest, IDisposable
     protected string SmsCode(string phone, int scene)
     {
         using var client = new HttpClient();
-        var json = client.GetStringAsync($"{Server.BaseUrl}{UserCenterServer.SmsDevPath}?phone={phone}&scene={scene}").GetAwaiter().GetResult();
+        var json = client.GetStringAsync(Server.SmsCodeUrl(phone, scene)).GetAwaiter().GetResult();
         return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!;
     }
 

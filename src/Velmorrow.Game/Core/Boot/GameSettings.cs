@@ -34,7 +34,10 @@ public sealed class GameSettings
     public string ABSuffix { get; set; } = ".bundle";
     /// <summary>The user-centre application id and secret; the defaults are the embedded stand-in's demo pair.</summary>
     public string AppId { get; set; } = "demoapp01";
-    public string AppSecret { get; set; } = "demo-secret-please-change";
+    public string AppSecret { get; set; } = DemoAppSecret;
+
+    /// <summary>The embedded stand-in's secret: good only for a user centre on this machine.</summary>
+    public const string DemoAppSecret = "demo-secret-please-change";
     /// <summary>The WeChat application id; the default is the embedded stand-in's demo id.</summary>
     public string WeChatAppId { get; set; } = "wxdemo0001";
 
@@ -59,6 +62,26 @@ public sealed class GameSettings
     /// <summary>The phone number the login panel starts with while no account is remembered; the host sets it to
     /// the stand-in's seeded account when it starts the embedded user centre, and it stays empty otherwise.</summary>
     public string LoginPhoneHint { get; set; } = "";
+
+    /// <summary>The running stand-in's key for its dev endpoints (the desktop WeChat login asks one for a code); set
+    /// by the host that started it, empty otherwise, never read from the file or the environment.</summary>
+    public string UserCenterDevKey { get; set; } = "";
+
+    /// <summary>Why the user-centre settings must not be used, or null: a base off this machine must be https and
+    /// must come with a secret of its own (the demo secret is public).</summary>
+    public string? UserCenterProblem()
+    {
+        if (UserCenterBase == Embedded) return null;
+        if (!Uri.TryCreate(UserCenterBase, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+            return $"Setting '{nameof(UserCenterBase)}' must be \"{Embedded}\" or an http(s) address.";
+        if (IsLoopback(uri)) return null;
+        if (uri.Scheme != "https") return $"Setting '{nameof(UserCenterBase)}' must be an https address for a server off this machine.";
+        if (AppSecret == DemoAppSecret) return $"Setting '{nameof(AppSecret)}' must be set for a user centre off this machine (the demo secret is only for a local one).";
+        return null;
+    }
+
+    private static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && System.Net.IPAddress.IsLoopback(ip));
 
     public string EffectiveVideoServerBase => VideoServerBase.Length > 0 ? VideoServerBase : ContentServerBase;
     public string EffectiveTextServerBase => TextServerBase.Length > 0 ? TextServerBase : ContentServerBase;

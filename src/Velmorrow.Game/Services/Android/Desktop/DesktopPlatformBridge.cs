@@ -85,7 +85,7 @@ public sealed class DesktopPlatformBridge : IAndroidBridge, IDisposable
         // Only a stand-in on this machine hands out codes; anything else is a real service.
         if (!Uri.TryCreate(options.UserCenterBase, UriKind.Absolute, out var baseUri) || !IsLoopback(baseUri)) return null;
         var url = new Uri(baseUri, AuthorizePath + "?appid=" + Uri.EscapeDataString(options.WeChatAppId)
-            + "&identity=" + Uri.EscapeDataString(options.WeChatIdentity));
+            + "&identity=" + Uri.EscapeDataString(options.WeChatIdentity) + "&key=" + Uri.EscapeDataString(options.UserCenterDevKey));
         try
         {
             using var response = await http.GetAsync(url).ConfigureAwait(false);
