@@ -46,8 +46,12 @@ public sealed class UserCenterFaultTests : IAsyncLifetime
         return SignedRequest.Read(Encoding.UTF8.GetBytes(json), name => headers.GetValueOrDefault(name))!;
     }
 
-    private UserCenterReply Call(string path, string json = "{}", string? token = null, string? caller = "10.0.0.1") =>
-        server.Service.Handle(path, Signed(json, token), caller);
+    // Each call a second after the last: one signed request per second stays one request (replays get its reply).
+    private UserCenterReply Call(string path, string json = "{}", string? token = null, string? caller = "10.0.0.1")
+    {
+        clock.Now = clock.Now.AddSeconds(1);
+        return server.Service.Handle(path, Signed(json, token), caller);
+    }
 
     private string Login(string phone, string caller = "10.0.0.1")
     {
