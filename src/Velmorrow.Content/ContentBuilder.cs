@@ -43,7 +43,7 @@ public sealed class ContentBuilder
         {
             if (!fonts.Available) Warnings.Add($"no fonts in {_sources.FontsFolder}: art labels are drawn as bars");
             var painter = new Painter(fonts);
-            foreach (var art in _sources.Art)
+            foreach (var art in _sources.Art.Concat(_sources.Expressions.SelectMany(e => e.Art())))
             {
                 RequireBundle(art.Bundle, $"art '{art.Name}'");
                 writers[art.Bundle].AddSprite(art.Name, painter.Paint(art));
@@ -58,6 +58,11 @@ public sealed class ContentBuilder
         {
             RequireBundle(table.Bundle, $"table '{table.Name}'");
             writers[table.Bundle].AddText(table.Name, table.Bytes);
+        }
+        foreach (var expressions in _sources.Expressions)
+        {
+            RequireBundle(expressions.Bundle, $"expression asset '{expressions.Asset}'");
+            writers[expressions.Bundle].AddData(expressions.Asset, expressions.ToJson());
         }
         foreach (var clips in _sources.ClipTables)
         {

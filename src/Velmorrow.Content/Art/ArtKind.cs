@@ -14,4 +14,6 @@ public enum ArtKind
     Button,
     /// <summary>A pale paper strip for toasts, dark text readable on it.</summary>
     Banner,
+    /// <summary>An expression drawn over a portrait's head on a transparent ground, shaped by its label.</summary>
+    Face,
 }

@@ -23,6 +23,7 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Banner: Banner(canvas, width, height, tint); break;
+                case ArtKind.Face: Face(canvas, width, height, tint, random, recipe.Label); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -147,6 +148,38 @@ public sealed class Painter(LabelFonts fonts)
         canvas.DrawCircle(w / 2f, headY, headR, figure);
         canvas.DrawCircle(w / 2f, headY, headR, rim);
         Plate(canvas, w / 2f, h * 0.88f, w * 0.8f, h * 0.09f, label, h * 0.05f);
+    }
+
+    // Eyes and mouth over the head that Portrait draws; wide eyes and an open mouth for fright, a curve for the rest.
+    private static void Face(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        var cx = w / 2f;
+        var cy = h * 0.36f;
+        var r = w * 0.19f;
+        var frightened = label is "惊吓" or "害怕" or "惊讶" or "惊慌" or "慌张" or "狰狞" or "狰狞大喝" or "癫狂";
+        var sad = label is "悲伤" or "哀愁" or "痛苦" or "失望" or "沮丧" or "忧愁";
+        using var eye = new SKPaint { Color = tint, IsAntialias = true };
+        using var glow = new SKPaint { Color = tint.WithAlpha(70), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.12f) };
+        var eyeY = cy - r * 0.12f;
+        var eyeDx = r * 0.42f;
+        var eyeR = r * (frightened ? 0.16f : 0.1f) * random.Range(0.9f, 1.1f);
+        foreach (var x in new[] { cx - eyeDx, cx + eyeDx })
+        {
+            canvas.DrawCircle(x, eyeY, eyeR * 1.8f, glow);
+            canvas.DrawOval(x, eyeY, eyeR, eyeR * (sad ? 0.55f : 1f), eye);
+        }
+        using var mouth = new SKPaint { Color = tint, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.07f, StrokeCap = SKStrokeCap.Round };
+        var mouthY = cy + r * 0.45f;
+        if (frightened)
+        {
+            canvas.DrawOval(cx, mouthY, r * 0.16f, r * 0.22f, mouth);
+            return;
+        }
+        var bend = sad ? -r * 0.18f : label is "正常" ? r * 0.02f : r * random.Range(0.08f, 0.2f);
+        using var path = new SKPath();
+        path.MoveTo(cx - r * 0.3f, mouthY);
+        path.QuadTo(cx, mouthY + bend, cx + r * 0.3f, mouthY);
+        canvas.DrawPath(path, mouth);
     }
 
     private void Frame(SKCanvas canvas, int w, int h, SKColor tint, string label)

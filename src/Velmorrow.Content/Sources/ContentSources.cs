@@ -26,6 +26,7 @@ public sealed class ContentSources
     public required IReadOnlyList<VideoRecipe> Videos { get; init; }
     public required IReadOnlyList<TableSource> Tables { get; init; }
     public IReadOnlyList<ClipTableSource> ClipTables { get; init; } = [];
+    public IReadOnlyList<ExpressionSource> Expressions { get; init; } = [];
 
     public string FontsFolder => Path.Combine(Root, "fonts");
 
@@ -65,6 +66,7 @@ public sealed class ContentSources
             Videos = Read<List<VideoRecipe>>(root, "videos.json"),
             Tables = tables,
             ClipTables = File.Exists(Path.Combine(root, "cliptables.json")) ? Read<List<ClipTableSource>>(root, "cliptables.json") : [],
+            Expressions = File.Exists(Path.Combine(root, "expressions.json")) ? Read<List<ExpressionSource>>(root, "expressions.json") : [],
         };
     }
 

@@ -85,6 +85,42 @@ public sealed class DialogueModel
         SanChange = line.IntOr(14, 0);
     }
 
+    /// <summary>A record holding this table's rows and a copy of its current line, for a reader whose line must not
+    /// move when another reader loads one.</summary>
+    public DialogueModel CopyLine()
+    {
+        var copy = new DialogueModel(this);
+        CopyLineTo(copy);
+        return copy;
+    }
+
+    /// <summary>Writes the current line's fields into <paramref name="target"/> (a record of the same table).</summary>
+    public void CopyLineTo(DialogueModel target)
+    {
+        target.id = id;
+        target.dialogueType = dialogueType;
+        target.talkerName = talkerName;
+        target.talkerPos = talkerPos;
+        target.DialogueText = DialogueText;
+        target.talkerFace = talkerFace;
+        target.talkerFaceAni = talkerFaceAni;
+        target.SoundEffertName = SoundEffertName;
+        target.NextId = NextId;
+        target.ShowType = ShowType;
+        target.ShowTime = ShowTime;
+        target.CallBackName = CallBackName;
+        target.nowPlayBiaoQing = nowPlayBiaoQing;
+        target.SanChange = SanChange;
+        target.listStrEntry = listStrEntry;
+    }
+
+    private DialogueModel(DialogueModel table)
+    {
+        dialogueTableName = table.dialogueTableName;
+        dicDialogue = table.dicDialogue;
+        lineNumbers = table.lineNumbers;
+    }
+
     private static DialogueType TypeOf(string text) => text switch
     {
         "option1" => DialogueType.option1,

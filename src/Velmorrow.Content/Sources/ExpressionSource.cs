@@ -1,0 +1,28 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velmorrow.Content.Art;
+
+namespace Velmorrow.Content;
+
+/// <summary>
+/// A character's expression asset from content/expressions.json: the expressions drawn for the character, by their
+/// names. Each expression's overlay is generated art named after the asset and its place in the list.
+/// </summary>
+public sealed record ExpressionSource(string Asset, string Bundle, int Seed, IReadOnlyList<string> Expressions, string Tint = "#E8E0D2")
+{
+    /// <summary>The game's data-asset type of an expression asset.</summary>
+    public const string DataType = "PlayerBiaoQing";
+
+    public string SpriteName(int index) => $"{Asset}_{index}";
+
+    public IEnumerable<ArtRecipe> Art() =>
+        Expressions.Select((e, i) => new ArtRecipe(SpriteName(i), Bundle, ArtKind.Face, e, Seed + i, Tint, 512, 768));
+
+    public string ToJson()
+    {
+        var pairs = new JsonArray(Expressions.Select((e, i) => (JsonNode)new JsonObject { ["key"] = e, ["value"] = SpriteName(i) }).ToArray());
+        var root = new JsonObject { ["type"] = DataType, ["fields"] = new JsonObject { ["dicBiaoQing"] = pairs } };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+}
