@@ -205,7 +205,7 @@ public sealed partial class DialogueController
             AutoShowNextDialogueCallBack(now.ShowTime);
             return;
         }
-        var n = (int)MathF.Ceiling(appDelegate.GetDialogueLength(now.DialogueText));
+        var n = (int)MathF.Ceiling(appDelegate.GetDialogueLength(now));
         var rise = new Vector2(0, RiseFor(n) * S);
         DialogueItem? item;
         if (listItem.Count < listItemCount)

@@ -60,7 +60,7 @@ public sealed class DialogueItem : Base
         TalkBg = page?.GetComponent<Image>();
         text_Talk = page?.FindChild("TalkText")?.GetComponent<AdvancedText>();
 
-        dialogueSize = SizeFor(appDelegate.GetDialogueLength(line.DialogueText));
+        dialogueSize = SizeFor(appDelegate.GetDialogueLength(line));
         Rect.SetSizeWithCurrentAnchors(1, HeightOf(dialogueSize));
         SetBackground(false);
         if (text_Talk != null) text_Talk.Color = text_Talk.Color.WithAlpha(1);

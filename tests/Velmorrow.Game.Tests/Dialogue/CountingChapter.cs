@@ -1,0 +1,29 @@
+namespace Velmorrow.Game.Tests.Dialogue;
+
+/// <summary>A chapter script whose methods data may call: they count their calls and can start another dialogue.</summary>
+public sealed class CountingChapter : ChapterSceneBase
+{
+    public readonly List<string> Calls = new();
+
+    /// <summary>What <see cref="StartOther"/> starts: table and first line.</summary>
+    public (string Table, int Line) Other;
+
+    public override void BeginGame() { }
+
+    public void Count() => Calls.Add(nameof(Count));
+
+    public void Second() => Calls.Add(nameof(Second));
+
+    public void StartOther()
+    {
+        Calls.Add(nameof(StartOther));
+        gameManager?.ShowDialogue(Other.Table, Other.Line, () => Calls.Add("other end"));
+    }
+
+    /// <summary>Reads a row of the same table, as a caption would.</summary>
+    public void ReadOtherRow()
+    {
+        Calls.Add(nameof(ReadOtherRow));
+        DataModelContro.GetDialogueModelData(dialogueAssest)?.LoadLine(Other.Line);
+    }
+}
