@@ -6,7 +6,9 @@ namespace Velmorrow.Engine.Input;
 /// <summary>
 /// Routes the host's pointer, wheel, text and key events, queued and handled at the start of the next frame.
 /// Each pointer event goes to the top-most raycast hit: the receiver is the first node from the hit upward with
-/// a component taking that event. A hit with no receiver (a blocker) swallows the event.
+/// a component taking that event. A hit with no receiver (a blocker) swallows the event. The hover receiver (the
+/// first node upward taking enter or exit) is followed on every press, move and release: the old one hears an exit,
+/// the new one an enter, before the event itself.
 /// </summary>
 public sealed class PointerRouter : IFrameSystem
 {
@@ -16,6 +18,7 @@ public sealed class PointerRouter : IFrameSystem
     private readonly List<UiDrawItem> drawList = new();
     private readonly List<RaycastHit> hits = new();
     private PointerEventData? press;
+    private Node? hovered;
 
     private PointerRouter(Runtime runtime) { this.runtime = runtime; }
 
@@ -113,6 +116,7 @@ public sealed class PointerRouter : IFrameSystem
         Position = p;
         PrimaryDownThisFrame = true;
         var hit = TopHit(p);
+        Hover(p, hit);
         var data = new PointerEventData { Position = p, PressPosition = p, Hit = hit, EligibleForClick = true };
         var down = Receiver<IPointerDownHandler>(hit);
         data.ClickReceiver = Receiver<IPointerClickHandler>(hit);
@@ -129,6 +133,7 @@ public sealed class PointerRouter : IFrameSystem
     {
         var delta = p - Position;
         Position = p;
+        Hover(p, TopHit(p));
         var data = press;
         if (data == null) return;
         data.Position = p;
@@ -158,11 +163,32 @@ public sealed class PointerRouter : IFrameSystem
         press = null;
         data.Position = p;
         var hit = TopHit(p);
+        Hover(p, hit);
         data.Hit = hit;
         if (data.PointerPress is { } pressed) Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
         if (data.EligibleForClick && data.ClickReceiver != null && Receiver<IPointerClickHandler>(hit) == data.ClickReceiver)
             Send<IPointerClickHandler>(data.ClickReceiver, h => h.OnPointerClick(data));
         if (data.Dragging && data.PointerDrag is { } drag) Send<IEndDragHandler>(drag, h => h.OnEndDrag(data));
+    }
+
+    private void Hover(Vector2 p, Node? hit)
+    {
+        var now = HoverReceiver(hit);
+        if (hovered != null && !hovered.IsAlive) hovered = null;
+        if (now == hovered) return;
+        var data = new PointerEventData { Position = p, Hit = hit };
+        var old = hovered;
+        hovered = now;
+        if (old != null) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        if (now != null) Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+    }
+
+    private static Node? HoverReceiver(Node? start)
+    {
+        for (var n = start; n != null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is IPointerEnterHandler or IPointerExitHandler && c.IsActiveAndEnabled) return n;
+        return null;
     }
 
     /// <summary>Every raycast-target graphic under a screen point, top-most first, masks respected.</summary>

@@ -28,7 +28,10 @@ public class Text : Graphic, ILayoutSource
     public bool RichText { get; set; } = true;
 
     /// <summary>The text as shown, tags removed.</summary>
-    public string VisibleText => RichText ? RichTextParser.Strip(Content) : Content;
+    public string VisibleText => RichText ? RichTextParser.Strip(DrawnContent) : DrawnContent;
+
+    /// <summary>What is laid out and drawn: <see cref="Content"/>, unless a subclass draws a text made from it.</summary>
+    protected virtual string DrawnContent => Content;
 
     public TextLayoutSettings Settings => new(FontSize, Color, Bold, RichText, Alignment, LineSpacing, HorizontalOverflow, VerticalOverflow);
 
@@ -40,10 +43,11 @@ public class Text : Graphic, ILayoutSource
             var settings = Settings;
             var rect = Rect.LocalRect;
             var measurer = Measurer;
-            if (cached == null || !ReferenceEquals(cachedContent, Content) || cachedSettings != settings || cachedRect != rect || cachedMeasurer != measurer)
+            var content = DrawnContent;
+            if (cached == null || !ReferenceEquals(cachedContent, content) || cachedSettings != settings || cachedRect != rect || cachedMeasurer != measurer)
             {
-                cached = TextLayout.Build(Content, settings, rect, measurer);
-                cachedContent = Content;
+                cached = TextLayout.Build(content, settings, rect, measurer);
+                cachedContent = content;
                 cachedSettings = settings;
                 cachedRect = rect;
                 cachedMeasurer = measurer;
@@ -66,8 +70,9 @@ public class Text : Graphic, ILayoutSource
         var measurer = Measurer;
         var slot = float.IsPositiveInfinity(width) ? 0 : 1;
         ref var m = ref measured[slot];
-        if (m.Layout == null || !ReferenceEquals(m.Content, Content) || m.Settings != s || m.Width != rect.Width || m.Measurer != measurer)
-            m = new MeasureCache(TextLayout.Build(Content, s, rect, measurer), Content, s, rect.Width, measurer);
+        var content = DrawnContent;
+        if (m.Layout == null || !ReferenceEquals(m.Content, content) || m.Settings != s || m.Width != rect.Width || m.Measurer != measurer)
+            m = new MeasureCache(TextLayout.Build(content, s, rect, measurer), content, s, rect.Width, measurer);
         return m.Layout!;
     }
 

@@ -9,16 +9,20 @@ namespace Velmorrow.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(List<TextLine> lines, List<TextLayoutRun> runs, float width, float height)
+    private TextLayout(List<TextLine> lines, List<TextLayoutRun> runs, List<TextGlyph> glyphs, float width, float height)
     {
         Lines = lines;
         Runs = runs;
+        Glyphs = glyphs;
         Width = width;
         Height = height;
     }
 
     public IReadOnlyList<TextLine> Lines { get; }
     public IReadOnlyList<TextLayoutRun> Runs { get; }
+
+    /// <summary>The shown characters in visible-text order; line breaks, spaces a wrap dropped and cut-off lines have none.</summary>
+    public IReadOnlyList<TextGlyph> Glyphs { get; }
 
     /// <summary>The widest line's width.</summary>
     public float Width { get; }
@@ -44,8 +48,10 @@ public sealed class TextLayout
             : string.IsNullOrEmpty(content) ? new List<RichSpan>() : new List<RichSpan> { new(content, null, null, false) };
 
         var glyphs = new List<Glyph>();
+        var spanStart = new int[spans.Count];
         for (var si = 0; si < spans.Count; si++)
         {
+            if (si > 0) spanStart[si] = spanStart[si - 1] + spans[si - 1].Text.Length;
             var text = spans[si].Text;
             var size = spans[si].Size ?? s.FontSize;
             var bold = spans[si].Bold || s.Bold;
@@ -98,6 +104,7 @@ public sealed class TextLayout
 
         var lines = new List<TextLine>(shown);
         var runs = new List<TextLayoutRun>();
+        var shownGlyphs = new List<TextGlyph>();
         var widest = 0f;
         var sb = new StringBuilder();
         for (var li = 0; li < shown; li++)
@@ -122,6 +129,7 @@ public sealed class TextLayout
                 while (gi < end && glyphs[gi].Span == span)
                 {
                     sb.Append(spans[span].Text, glyphs[gi].Start, glyphs[gi].Length);
+                    shownGlyphs.Add(new TextGlyph(spanStart[span] + glyphs[gi].Start, x, top, glyphs[gi].Width, heights[li]));
                     x += glyphs[gi].Width;
                     gi++;
                 }
@@ -134,7 +142,7 @@ public sealed class TextLayout
             lines.Add(new TextLine(x0, top, lw, heights[li], lineText.ToString()));
             top -= heights[li];
         }
-        return new TextLayout(lines, runs, widest, total);
+        return new TextLayout(lines, runs, shownGlyphs, widest, total);
     }
 
     private static void BreakLines(List<Glyph> g, float maxWidth, List<(int, int)> lines)

@@ -178,4 +178,38 @@ public class PointerRouterTests
         Assert.True(row9.Clipped);
         Assert.Equal(bounds, row9.Clip);
     }
+
+    private sealed class Hover(List<string> log) : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public void OnPointerEnter(PointerEventData d) => log.Add("enter " + Name);
+        public void OnPointerExit(PointerEventData d) => log.Add("exit " + Name);
+    }
+
+    [Fact]
+    public void The_hover_receiver_hears_enter_and_exit_as_the_pointer_crosses_and_children_count_as_their_parent()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var a = UiFixture.Box("A", ui.Canvas, new(0, 0), new(200, 200));
+        a.AddComponent<Image>();
+        a.AddComponent(new Hover(log));
+        UiFixture.Box("Inner", a, new(0, 0), new(50, 50)).AddComponent<Image>();
+        var b = UiFixture.Box("B", ui.Canvas, new(400, 0), new(200, 200));
+        b.AddComponent<Image>();
+        b.AddComponent(new Hover(log));
+        Vector2 Centre(Node n) => n.Rect.WorldBounds.Center;
+
+        ui.Host.Pointer.PointerMove(Centre(a));
+        ui.Host.Pointer.PointerMove(Centre(a.FindChild("Inner")!));
+        ui.Host.Frame();
+        Assert.Equal(["enter A"], log);
+
+        // A press that moves to B leaves A on the way, before the release.
+        ui.Host.Drag(Centre(a), Centre(b), 2);
+        Assert.Equal(["enter A", "exit A", "enter B"], log);
+
+        ui.Host.Pointer.PointerMove(Centre(b) + new Vector2(1000, 1000));
+        ui.Host.Frame();
+        Assert.Equal(["enter A", "exit A", "enter B", "exit B"], log);
+    }
 }

@@ -82,4 +82,16 @@ public class TextLayoutTests
         text.VerticalOverflow = VerticalWrapMode.Truncate;
         Assert.Single(text.Layout.Lines);
     }
+
+    [Fact]
+    public void Glyph_boxes_index_the_visible_text_and_sit_on_their_lines()
+    {
+        // Visible "一二\n三四五": the tags take no index, the newline has no box.
+        var layout = Lay("一<color=#FF0000>二</color>\n三四五", 30);
+        Assert.Equal([0, 1, 3, 4, 5], layout.Glyphs.Select(g => g.Index));
+        var second = layout.Glyphs[1];
+        Assert.Equal((10f, 100f, 10f, 12.5f), (second.X, second.Top, second.Width, second.Height));
+        Assert.Equal(100 - 12.5f, layout.Glyphs[2].Top);
+        Assert.Equal(0, layout.Glyphs[2].X);
+    }
 }
