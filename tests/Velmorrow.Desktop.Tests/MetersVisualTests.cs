@@ -42,7 +42,7 @@ public sealed class MetersVisualTests
         scene.Render("Meters", root =>
         {
             Paint(Box(root, "Room", 0, 0, 1170, 2532), Room);
-            bar = Spawn(root, bundles, "MemberTop").GetComponent<MemberTop>();
+            bar = Spawn(root, bundles, "MainUI").GetComponent<MainUIController>()!.memberTop;
             Spawn(root, bundles, "RechargePanel").GetComponent<RechargePanel>()!.ShowSanPanel(null);
             popup = Spawn(root, bundles, "ConsumePanel").GetComponent<ConsumePanel>();
         });

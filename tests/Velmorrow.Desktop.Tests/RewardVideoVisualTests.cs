@@ -88,7 +88,7 @@ public sealed class RewardVideoVisualTests
             Paint(Box(root, "Room", 0, 0, 1170, 2532), Room);
             assets = new Node("ABController", root).AddComponent<ABController>();
             sdk = new Node("SDKController", root).AddComponent<SDKController>();
-            bar = SampleCommon.Spawn(root, bundles, "MemberTop").GetComponent<MemberTop>();
+            bar = SampleCommon.Spawn(root, bundles, "MainUI").GetComponent<MainUIController>()!.memberTop;
             var canvas = new Node("GameManager", root);
             canvas.Rect.AnchorMin = Vector2.Zero;
             canvas.Rect.AnchorMax = Vector2.One;

@@ -40,6 +40,11 @@ public abstract class GameTest : IDisposable
         DataModelController.ResetForTests();
         MusicController.ResetForTests();
         PlayerMemberController.ResetForTests();
+        MainUIController.ResetForTests();
+        MapControler.ResetForTests();
+        DiaryPageController.ResetForTests();
+        TalkAppPageManager.ResetForTests();
+        RedPointSystem.ResetForTests();
         AppConst.SetTestBuild(false);
         AppConst.SetLoginType(LoginType.Brisel);
         AppConst.LastChapterIndex = 8;

@@ -76,6 +76,11 @@ public sealed class GameRun : IDisposable
         Velmorrow.Game.MusicController.ResetForTests();
         Velmorrow.Game.GameManager.ResetForTests();
         Velmorrow.Game.PlayerMemberController.ResetForTests();
+        Velmorrow.Game.MainUIController.ResetForTests();
+        Velmorrow.Game.MapControler.ResetForTests();
+        Velmorrow.Game.DiaryPageController.ResetForTests();
+        Velmorrow.Game.TalkAppPageManager.ResetForTests();
+        Velmorrow.Game.RedPointSystem.ResetForTests();
         Velmorrow.Game.BeginGame.ResetForTests();
         Velmorrow.Game.TapSDK.ResetForTests();
         Velmorrow.Game.WXAPISDK.ResetForTests();

@@ -16,4 +16,14 @@ public enum ArtKind
     Banner,
     /// <summary>An expression drawn over a portrait's head on a transparent ground, shaped by its label.</summary>
     Face,
+    /// <summary>A square app or bar icon: a rounded tile in the tint with the label's first character as its glyph.</summary>
+    Icon,
+    /// <summary>A red badge dot with a pale rim.</summary>
+    Badge,
+    /// <summary>A pale pointing hand on a transparent ground; the seed modulo 4 is the tap phase (0 up, 2 pressed).</summary>
+    Hand,
+    /// <summary>A phone body with its night lock screen: a cracked glass, a faint handprint, the label as the clock.</summary>
+    LockScreen,
+    /// <summary>A dark card with a pale paper panel on its right half, for a light name over dark writing.</summary>
+    Card,
 }

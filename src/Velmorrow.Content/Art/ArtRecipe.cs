@@ -21,6 +21,10 @@ public sealed record ArtRecipe(
             ArtKind.Portrait => (512, 768),
             ArtKind.Frame => (900, 600),
             ArtKind.Button => (360, 120),
+            ArtKind.Icon => (200, 200),
+            ArtKind.Badge => (160, 160),
+            ArtKind.Hand => (220, 300),
+            ArtKind.LockScreen => (1080, 2360),
             _ => (256, 256),
         },
     };

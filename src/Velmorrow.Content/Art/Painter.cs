@@ -24,6 +24,11 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Banner: Banner(canvas, width, height, tint); break;
                 case ArtKind.Face: Face(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Icon: Icon(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Badge: Badge(canvas, width, height); break;
+                case ArtKind.Hand: Hand(canvas, width, height, recipe.Seed % 4); break;
+                case ArtKind.Card: Card(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.LockScreen: LockScreen(canvas, width, height, tint, random, recipe.Label); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -231,6 +236,128 @@ public sealed class Painter(LabelFonts fonts)
             canvas.DrawCircle(inset * 4.5f, h / 2f, h * 0.09f, knot);
             canvas.DrawCircle(w - inset * 4.5f, h / 2f, h * 0.09f, knot);
         }
+    }
+
+    private void Icon(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        var r = Math.Min(w, h) * 0.22f;
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 1.5f), Shade(tint, 0.55f)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(4, 4, w - 8, h - 8, r, r, face);
+        }
+        using (var edge = new SKPaint { Color = Shade(tint, 2.1f).WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 })
+            canvas.DrawRoundRect(4, 4, w - 8, h - 8, r, r, edge);
+        if (label.Length > 0)
+            fonts.DrawCentred(canvas, label[..1], w / 2f, h * 0.66f, h * 0.46f, new SKColor(236, 230, 218));
+    }
+
+    private static void Badge(SKCanvas canvas, int w, int h)
+    {
+        var r = Math.Min(w, h) / 2f;
+        using (var rim = new SKPaint { Color = new SKColor(250, 236, 230), IsAntialias = true })
+            canvas.DrawCircle(w / 2f, h / 2f, r - 1, rim);
+        using (var dot = new SKPaint { IsAntialias = true })
+        {
+            dot.Shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.4f, h * 0.38f), r * 0.9f,
+                [new SKColor(255, 96, 80), new SKColor(222, 30, 30), new SKColor(150, 10, 14)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(w / 2f, h / 2f, r * 0.78f, dot);
+        }
+    }
+
+    private static void Hand(SKCanvas canvas, int w, int h, int phase)
+    {
+        // A pale hand pointing up, lowered and squashed a little as the tap goes down.
+        var press = phase switch { 1 => 0.5f, 2 => 1f, 3 => 0.5f, _ => 0f };
+        canvas.Save();
+        canvas.Translate(0, h * 0.06f * press);
+        canvas.Scale(1, 1 - 0.05f * press, w / 2f, h);
+        using var skin = new SKPaint { Color = new SKColor(214, 218, 222, 235), IsAntialias = true };
+        using var line = new SKPaint { Color = new SKColor(90, 96, 108, 220), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 45f };
+        using var hand = new SKPath();
+        var finger = w * 0.16f;
+        var fx = w * 0.42f;
+        hand.AddRoundRect(SKRect.Create(fx, h * 0.04f, finger, h * 0.52f), finger / 2, finger / 2);
+        hand.AddRoundRect(SKRect.Create(w * 0.22f, h * 0.42f, w * 0.62f, h * 0.46f), w * 0.16f, w * 0.16f);
+        hand.AddRoundRect(SKRect.Create(w * 0.08f, h * 0.46f, w * 0.22f, h * 0.2f), w * 0.1f, w * 0.1f);
+        using var outline = hand.Simplify() ?? hand;
+        canvas.DrawPath(outline, skin);
+        canvas.DrawPath(outline, line);
+        using (var knuckle = new SKPaint { Color = new SKColor(150, 156, 168, 160), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 70f })
+            for (var i = 1; i <= 2; i++)
+                canvas.DrawLine(w * (0.22f + 0.2f * i), h * 0.5f, w * (0.22f + 0.2f * i), h * 0.6f, knuckle);
+        canvas.Restore();
+        if (press > 0)
+            using (var ring = new SKPaint { Color = new SKColor(230, 236, 240, (byte)(110 * press)), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 })
+                canvas.DrawCircle(fx + finger / 2, h * 0.06f, w * 0.12f + w * 0.1f * press, ring);
+    }
+
+    private void Card(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        Frame(canvas, w, h, tint, label);
+        var panel = SKRect.Create(w * 0.43f, h * 0.25f, w * 0.54f, h * 0.49f);
+        using var paper = new SKPaint { IsAntialias = true };
+        paper.Shader = SKShader.CreateLinearGradient(new SKPoint(0, panel.Top), new SKPoint(0, panel.Bottom),
+            [new SKColor(232, 224, 206), new SKColor(200, 188, 166)], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(panel, 18, 18, paper);
+    }
+
+    private void LockScreen(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        var bezel = w * 0.035f;
+        var corner = w * 0.09f;
+        using (var body = new SKPaint { Color = new SKColor(10, 10, 12), IsAntialias = true })
+            canvas.DrawRoundRect(0, 0, w, h, corner, corner, body);
+        var screen = SKRect.Create(bezel, bezel, w - 2 * bezel, h - 2 * bezel);
+        using (var night = new SKPaint { IsAntialias = true })
+        {
+            night.Shader = SKShader.CreateLinearGradient(new SKPoint(0, screen.Top), new SKPoint(0, screen.Bottom),
+                [Shade(tint, 0.8f), Shade(tint, 0.3f), new SKColor(4, 4, 8)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(screen, corner * 0.8f, corner * 0.8f, night);
+        }
+        using (var moon = new SKPaint { IsAntialias = true })
+        {
+            moon.Shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.72f, h * 0.24f), w * 0.3f,
+                [new SKColor(200, 206, 220, 120), SKColors.Transparent], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(w * 0.72f, h * 0.24f, w * 0.3f, moon);
+        }
+        fonts.DrawCentred(canvas, label, w / 2f, h * 0.33f, w * 0.2f, new SKColor(220, 224, 232, 230));
+
+        // A faint handprint smeared on the glass, fingers up.
+        using (var smear = new SKPaint { Color = new SKColor(200, 190, 190, 26), IsAntialias = true })
+        {
+            var px = w * 0.36f;
+            var py = h * 0.55f;
+            canvas.DrawOval(px, py, w * 0.13f, w * 0.15f, smear);
+            for (var i = 0; i < 5; i++)
+            {
+                var angle = -2.4 + i * 0.38;
+                var fx = px + (float)Math.Cos(angle) * w * 0.2f;
+                var fy = py + (float)Math.Sin(angle) * w * 0.24f;
+                canvas.DrawOval(fx, fy, w * 0.035f, w * 0.08f, smear);
+            }
+        }
+
+        // Cracks running out from one impact in the lower corner.
+        using var crack = new SKPaint { Color = new SKColor(230, 236, 244, 150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        var origin = new SKPoint(w * 0.78f, h * 0.8f);
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = random.Range(0, (float)Math.PI * 2);
+            var p = origin;
+            var steps = 3 + random.Next(4);
+            for (var s = 0; s < steps; s++)
+            {
+                angle += random.Range(-0.5f, 0.5f);
+                var len = w * random.Range(0.04f, 0.12f);
+                var q = new SKPoint(p.X + (float)Math.Cos(angle) * len, p.Y + (float)Math.Sin(angle) * len);
+                canvas.DrawLine(p, q, crack);
+                p = q;
+            }
+        }
+        using (var pit = new SKPaint { Color = new SKColor(240, 244, 250, 170), IsAntialias = true })
+            canvas.DrawCircle(origin, w * 0.012f, pit);
     }
 
     /// <summary>A dark name plate with the label, so a placeholder always says what it stands for.</summary>

@@ -30,5 +30,8 @@ public sealed record TableSchema(
     public static TableSchema PropModelData { get; } = new("PropModelData", ',', 8,
         Integers: [0], OptionalIntegers: [8, 9], OptionalIntegerLists: [4, 5, 6], EmptyLines: EmptyLineRule.EndsTable, ListSeparator: '%');
 
-    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData];
+    /// <summary>The glossary entries of "ExplanationModelData": id, chapter, term, explanation.</summary>
+    public static TableSchema ExplanationModelData { get; } = new("ExplanationModelData", '%', 4, Integers: [0, 1]);
+
+    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData];
 }

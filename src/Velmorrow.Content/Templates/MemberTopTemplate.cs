@@ -6,18 +6,12 @@ namespace Velmorrow.Content.Templates;
 
 /// <summary>
 /// The meters bar along the top of the screen: San with its countdown, question points and dialogue points, each
-/// an item whose button opens its refill row. <see cref="Piece"/> is the bar as the main interface places it; the
-/// template of its own hosts the bar until then.
+/// an item whose button opens its refill row. The main interface places it as its child "memberTop".
 /// </summary>
-public sealed class MemberTopTemplate : TemplateSource
+public static class MemberTopTemplate
 {
     public static readonly Color Normal = Color.FromBytes(226, 216, 196);
     public static readonly Color Warning = Color.FromBytes(220, 48, 40);
-
-    public override string Bundle => "common";
-    public override string Name => "MemberTop";
-
-    public override TemplateBuilder Build() => new("MemberTop", Piece);
 
     /// <summary>Fills <paramref name="bar"/> with the bar, its <c>MemberTop</c> component and its three items.</summary>
     public static void Piece(TemplateNodeBuilder bar) => bar

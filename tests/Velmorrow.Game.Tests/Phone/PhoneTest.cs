@@ -10,7 +10,7 @@ public abstract class PhoneTest : UiTest
     {
         AppConst.SetTestBuild(true);
         Sdk = Add<SDKController>("SDKController");
-        Bar = Manager.Instantiate("MemberTop")!.GetComponent<MemberTop>()!;
+        Bar = Manager.GetMainUiController!.memberTop!;
         Host.Frame();
         Points = PlayerMemberController.Ensure()!;
     }

@@ -36,6 +36,9 @@ public class Chapter : BaseScene
 
     protected override void OnStarted() => SceneStart();
 
+    // Scenes are also left without LoadingScene, so the hub hears of it here.
+    protected override void OnDestroyed() => gameManager?.OnChapterLeft();
+
     protected virtual void SceneStart()
     {
         // Tables read from a chapter bundle (the gears) belong to the chapter they were read for.

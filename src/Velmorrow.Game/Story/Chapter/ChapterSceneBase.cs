@@ -74,7 +74,7 @@ public abstract partial class ChapterSceneBase : Base
     }
 
     /// <summary>Shows the hub panels; chapter scripts extend it.</summary>
-    public virtual void Init() { }
+    public virtual void Init() => gameManager?.GetMainUiController?.ShowAllPanel(true);
 
     protected virtual DialogueModel? GetDialogueModel(int id)
     {

@@ -116,8 +116,13 @@ public sealed partial class GameManager : Behaviour
         if (objLoadingFlash != null && objLoadingFlash.IsAlive) objLoadingFlash.SetActive(false);
     }
 
-    /// <summary>Loads the named scene in place of the current one, at the end of this frame.</summary>
-    public void LoadingScene(string sceneName) => Runtime.Scenes.Load(sceneName);
+    /// <summary>Hides the hub's panels when the hub exists, then loads the named scene in place of the current one,
+    /// at the end of this frame.</summary>
+    public void LoadingScene(string sceneName)
+    {
+        MainUiIfMade?.ShowAllPanel(false);
+        Runtime.Scenes.Load(sceneName);
+    }
 
     private T? Panel<T>(ref T? cache, T? readyMade, string template) where T : Component
     {

@@ -1,0 +1,125 @@
+using Velmorrow.Engine;
+using Velmorrow.Engine.Templates;
+using Velmorrow.Engine.UI;
+
+namespace Velmorrow.Content.Templates;
+
+/// <summary>
+/// The in-chapter hub: the meters bar, the phone (a dimming mask and the body with its night lock screen, six app
+/// icons and the six apps), the inventory strip and the spell book that rise from behind the bottom bar, the bar
+/// with its three buttons, and the input mask over everything.
+/// </summary>
+public sealed class MainUITemplate : TemplateSource
+{
+    public static readonly Color Chosen = Color.FromBytes(230, 196, 120);
+
+    public override string Bundle => "common";
+    public override string Name => "MainUI";
+
+    public override TemplateBuilder Build() => new("MainUI", root => root
+        .Stretch()
+        .Component("MainUIController", f => f
+            .Ref("memberTop", "memberTop")
+            .Ref("BtnInventory", "btnInventory").Ref("BtnPhone", "btnPhone").Ref("BtnBook", "btnBook")
+            .Ref("_Inventory", "inventory").Ref("_ZhouShu", "zhouShu").Ref("_PhonePage", "phonePage")
+            .Ref("MainUIMask", "mainUIMask")
+            .Ref("BtnMap", "btnMap").Ref("BtnAlbum", "btnAlbum").Ref("BtnTalkApp", "btnTalkApp")
+            .Ref("BtnDiaryBook", "btnDiaryBook").Ref("BtnSetting", "btnSetting").Ref("BtnBuGuaApp", "btnBuGuaApp")
+            .Ref("_MapController", "mapApp").Ref("_AlbumManager", "albumApp").Ref("_TalkAppPageManager", "talkApp")
+            .Ref("_DiaryPageController", "diaryApp").Ref("_SettingPanel", "settingApp").Ref("_BuGua", "guaApp")
+            .Ref("redPointShowManager", "mainUI"))
+        .Id("mainUI")
+        .Component("RedPointShowManager", f => f
+            .Ref("Phone", "badgePhone").Ref("Album", "badgeAlbum").Ref("AlbumCG", "badgeAlbumCG")
+            .Ref("AlbumCollection", "badgeAlbumCollection").Ref("NoteBook", "badgeDiary")
+            .Ref("NoteBookExplanation", "badgeDiaryExplanation").Ref("TalkApp", "badgeTalk")
+            .Ref("TalkAppMessage", "badgeTalkMessage").Ref("TalkAppContacts", "badgeTalkContacts").Ref("GuaApp", "badgeGua"))
+        .Child("memberTop", MemberTopTemplate.Piece)
+        .Child("PhonePage", Phone)
+        .Child("Inventory", Inventory)
+        .Child("ZhouShu", Book)
+        .Child("Parent", Bar)
+        .Child("MainUIMask", m => m.Id("mainUIMask").Stretch().Active(false)
+            .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))));
+
+    private static void Phone(TemplateNodeBuilder page) => page
+        .Id("phonePage").Stretch()
+        .Child("BlackMask", m => m.Stretch().Active(false).Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0))))
+        .Child("Parent", body => body.Position(398, -1400).Scale(0.2f, 0.2f).Size(1080, 2360)
+            .Component<Image>(f => f.Set("Sprite", "ui_phone_body"))
+            .Child("Date", d => d.Position(0, 250).Size(700, 70)
+                .Component<Text>(f => UiLook.Label(f, "十二月三十一日  星期四", 40).Set("Color", PhoneAppLook.Ink).Set("RaycastTarget", false)))
+            .Child("Notice", d => d.Position(0, 120).Size(820, 70)
+                .Component<Text>(f => UiLook.Label(f, "未接来电（1）  未知号码", 36).Set("Color", MemberTopTemplate.Warning).Set("RaycastTarget", false)))
+            .Child("BtnDiaryBook", b => AppIcon(b, "btnDiaryBook", -320, 900, "icon_app_diary", "笔记本", "badgeDiary"))
+            .Child("BtnAlbum", b => AppIcon(b, "btnAlbum", 0, 900, "icon_app_album", "相册", "badgeAlbum"))
+            .Child("BtnBuGuaApp", b => AppIcon(b, "btnBuGuaApp", 320, 900, "icon_app_gua", "卜卦", "badgeGua"))
+            .Child("BtnTalkApp", b => AppIcon(b, "btnTalkApp", -320, -963, "icon_app_talk", "信息", "badgeTalk"))
+            .Child("BtnMap", b => AppIcon(b, "btnMap", 0, -960, "icon_app_map", "地图", "badgeMap"))
+            .Child("BtnSetting", b => AppIcon(b, "btnSetting", 320, -800, "icon_app_setting", "设置", "badgeSetting"))
+            .Child("MapControler", a => MapAppPage.Piece(a.Id("mapApp")))
+            .Child("AlbumManager", a => AlbumAppPage.Piece(a.Id("albumApp")))
+            .Child("TalkAppPageManager", a => TalkAppPage.Piece(a.Id("talkApp")))
+            .Child("DiaryPageController", a => DiaryAppPage.Piece(a.Id("diaryApp")))
+            .Child("SettingPanel", a => SettingAppPage.Piece(a.Id("settingApp")))
+            .Child("BuGua", a => BuGuaAppPage.Piece(a.Id("guaApp"))));
+
+    private static TemplateNodeBuilder AppIcon(TemplateNodeBuilder b, string id, float x, float y, string sprite, string caption, string badge) => b
+        .Id(id).Position(x, y).Size(200, 200)
+        .Component<Image>(f => f.Set("Sprite", sprite))
+        .Component<Button>()
+        .Child("Label", l => l.Position(0, -135).Size(260, 60)
+            .Component<Text>(f => UiLook.Label(f, caption, 36).Set("Color", PhoneAppLook.Ink).Set("RaycastTarget", false)))
+        .Child("RedPoint", r => Badge(r, badge, 80, 80));
+
+    private static TemplateNodeBuilder Badge(TemplateNodeBuilder r, string id, float x, float y) => r
+        .Id(id).Position(x, y).Size(56, 56).Active(false)
+        .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false));
+
+    // Both hide behind the bar when closed: the strip rises by 380, the book by 1275 while it grows from 0.3.
+    private static void Inventory(TemplateNodeBuilder inventory) => inventory
+        .Id("inventory").Anchors(0.5f, 0, 0.5f, 0).Position(0, 130).Size(1170, 300)
+        .Component("Inventory", f => f.Ref("button_Look", "buttonLook"))
+        .Child("Parent", strip => strip.Size(1170, 300)
+            .Component<Image>(f => f.Set("Sprite", "ui_inventory_strip"))
+            .Child("button_Look", b => b.Id("buttonLook").Position(440, 0).Size(180, 110)
+                .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
+                .Component<Button>()
+                .Child("Text", t => t.Stretch().Component<Text>(f => UiLook.Label(f, "查看", 40).Set("RaycastTarget", false)))));
+
+    private static void Book(TemplateNodeBuilder book) => book
+        .Id("zhouShu").Stretch()
+        .Component("ZhouShu")
+        .Child("Shu_Parent", p => p.Stretch()
+            .Child("Gear_Shu", g => g.Position(0, -1400).Size(1000, 1400).Scale(0.3f, 0.3f)
+                .Component<Image>(f => f.Set("Sprite", "ui_book_closed"))));
+
+    private static void Bar(TemplateNodeBuilder bar) => bar
+        .Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Position(0, 0).Size(0, 260)
+        .Component<Image>(f => f.Set("Sprite", "ui_bar_bottom"))
+        .Child("BtnInventory", b => BarButton(b, "btnInventory", -380)
+            .Child("BagBG", n => n.Size(170, 170).Component<Image>(f => f.Set("Sprite", "icon_bar_bag").Set("RaycastTarget", false)))
+            .Child("BagBGOpen", n => n.Size(170, 170).Active(false)
+                .Component<Image>(f => f.Set("Sprite", "icon_bar_bag_open").Set("RaycastTarget", false)))
+            .Child("BagNameChoosen", n => n.Position(0, -92).Size(200, 44).Active(false)
+                .Component<Text>(f => UiLook.Label(f, "背包", 32).Set("Color", Chosen).Set("RaycastTarget", false))))
+        .Child("BtnBook", b => BarButton(b, "btnBook", 0)
+            .Child("ChoosenBG", n => n.Size(240, 220).Active(false)
+                .Component<Image>(f => f.Set("Sprite", "ui_bar_chosen").Set("RaycastTarget", false)))
+            .Child("BG", n => n.Size(240, 220)
+                .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0.25f)).Set("RaycastTarget", false))
+                .Child("text", t => t.Position(0, -92).Size(200, 44)
+                    .Component<Text>(f => UiLook.Label(f, "咒书", 32).Set("RaycastTarget", false))))
+            .Child("Book", n => n.Position(0, 10).Size(160, 160)
+                .Component<Image>(f => f.Set("Sprite", "icon_bar_book").Set("RaycastTarget", false))))
+        .Child("BtnPhone", b => BarButton(b, "btnPhone", 380)
+            .Child("ChoosenBG", n => n.Size(240, 220).Active(false)
+                .Component<Image>(f => f.Set("Sprite", "ui_bar_chosen").Set("RaycastTarget", false)))
+            .Child("Phone", n => n.Size(170, 170).Component<Image>(f => f.Set("Sprite", "icon_bar_phone").Set("RaycastTarget", false)))
+            .Child("RedPoint", r => Badge(r, "badgePhone", 70, 70)));
+
+    private static TemplateNodeBuilder BarButton(TemplateNodeBuilder b, string id, float x) => b
+        .Id(id).Anchors(0.5f, 0.5f, 0.5f, 0.5f).Position(x, 0).Size(240, 220)
+        .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
+        .Component<Button>();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Velmorrow.Engine;
+
+namespace Velmorrow.Game;
+
+/// <summary>
+/// A phone app: a root that zooms out of its home-screen icon over 0.2 s and back, with the app's own input blocker
+/// up while it moves. Each app gives its root's name and its icon's pose; closing hides the root, puts it back at
+/// full size and lets the app return to its first page.
+/// </summary>
+public abstract class PhoneAppFrame : Base
+{
+    public const float ZoomTime = 0.2f;
+    public static readonly Vector3 IconScale = new(0.22f, 0.09f, 1);
+
+    public Node? ClickMask;
+
+    private Node? root;
+
+    /// <summary>The name of the root child that zooms ("Parent" for most apps).</summary>
+    protected virtual string RootName => "Parent";
+
+    /// <summary>Where the closed app sits: its icon's place on the home screen.</summary>
+    protected abstract Vector2 IconPosition { get; }
+
+    /// <summary>The zooming root, found by name under the app.</summary>
+    public Node? AppRoot => root != null && root.IsAlive ? root : root = Node.FindChild(RootName);
+
+    /// <summary>Open means the root is shown.</summary>
+    public bool IsOpen => AppRoot is { ActiveSelf: true };
+
+    /// <summary>Runs before the root grows: the app rebuilds what the opening shows.</summary>
+    protected virtual void BeforeOpen() { }
+
+    /// <summary>Runs once the root is hidden again: the app goes back to its first page.</summary>
+    protected virtual void AfterClose() { }
+
+    /// <summary>Plays "OpenApp" and zooms the root in or out.</summary>
+    protected void Zoom(bool open)
+    {
+        MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "OpenApp");
+        var body = AppRoot;
+        if (body == null)
+        {
+            Runtime.Log.Warn($"{GetType().Name}: no \"{RootName}\" to open");
+            return;
+        }
+        var rect = body.Rect;
+        Runtime.Tweens.Kill(rect);
+        Block(true);
+        if (open)
+        {
+            BeforeOpen();
+            body.SetActive(true);
+            rect.LocalPosition = IconPosition;
+            rect.LocalScale = IconScale;
+            rect.MoveTo(Vector2.Zero, ZoomTime);
+            rect.ScaleTo(Vector3.One, ZoomTime).WhenCompleted(() => Block(false));
+        }
+        else
+        {
+            rect.MoveTo(IconPosition, ZoomTime);
+            rect.ScaleTo(IconScale, ZoomTime).WhenCompleted(() =>
+            {
+                body.SetActive(false);
+                rect.LocalPosition = Vector2.Zero;
+                rect.LocalScale = Vector3.One;
+                AfterClose();
+                Block(false);
+            });
+        }
+    }
+
+    private void Block(bool block)
+    {
+        if (ClickMask != null && ClickMask.IsAlive) ClickMask.SetActive(block);
+    }
+}
