@@ -54,8 +54,17 @@ public sealed class GetPageButOnNovice : Base
     /// <summary>True while a popup is on screen.</summary>
     public bool IsShowing => showing;
 
-    /// <summary>The card of a new prop (id below 1000) or spell page, with its picture flying to the inventory on close.</summary>
-    internal void ShowRewardCard(int id, string name, string info, Sprite? sprite, Action? callback) => Enqueue(() =>
+    /// <summary>
+    /// The card of a new prop (id below 1000) or spell page; closing it flies the picture to the inventory marker.
+    /// <paramref name="moveEndPos"/> is not read: the flight always ends at the marker.
+    /// </summary>
+    public void InitInventoryReward(PropItemModelData data, Vector3 moveEndPos, Action? callback)
+    {
+        data.GetMeshAndSprite();
+        ShowRewardCard(data.ID, data.Name, data.Info, data.ItemSprite, callback);
+    }
+
+    private void ShowRewardCard(int id, string name, string info, Sprite? sprite, Action? callback) => Enqueue(() =>
     {
         PrepareClose();
         moveEndPos = Local(trInventoryPos);

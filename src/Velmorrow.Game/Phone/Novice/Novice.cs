@@ -153,7 +153,7 @@ public sealed class Novice : Base
         }
         text.RichText = true;
         text.Content = "";
-        var seconds = appDelegate.GetDialogueLength(content) * dialogueModel.ShowTime;
+        var seconds = appDelegate.GetDialogueLength(dialogueModel) * dialogueModel.ShowTime;
         text.Reveal(content, seconds).WhenCompleted(Finish);
     }
 }

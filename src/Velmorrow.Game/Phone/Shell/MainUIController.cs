@@ -224,7 +224,7 @@ public sealed class MainUIController : Base
         if (nowOpenPage != PageInventory) return;
         nowOpenPage = "";
         var sequence = BeginPage(PageInventory, action);
-        DropChosenProp();
+        _Inventory?.ChangeChooseItem(null);
         Play("closeBag");
         Part(BtnInventory, "BagNameChoosen")?.SetActive(false);
         if (InventoryStrip is { } strip) sequence.Insert(0, strip.Rect.MoveTo(inventoryClosed, 0.3));
@@ -232,8 +232,6 @@ public sealed class MainUIController : Base
         if (ImageOf(BtnInventory, "BagBGOpen") is { } bagOpen)
             sequence.Insert(0.2, bagOpen.FadeTo(0, 0.3).WhenCompleted(() => bagOpen.Node.SetActive(false)));
     }
-
-    private void DropChosenProp() { }
 
     public void ShowBook(bool open, int showPageID, DrawSpellsType spellsType, int usePropID, bool isNeedRemovePropID,
         Action? callback, bool isCanClose, bool isCanTurn, bool isNeedHint)

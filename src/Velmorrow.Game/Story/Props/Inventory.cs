@@ -10,4 +10,10 @@ public sealed class Inventory : Base
 
     /// <summary>The strip the hub slides up and down.</summary>
     public Node? Parent => Node.FindChild("Parent");
+
+    /// <summary>The prop chosen in the bar, none when nothing is chosen.</summary>
+    public PropItemModelData? nowChooseItem;
+
+    /// <summary>Chooses a prop; none drops the choice.</summary>
+    public void ChangeChooseItem(PropItemModelData? item) => nowChooseItem = item;
 }
