@@ -165,12 +165,15 @@ public sealed class WebService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
+    // Logged first, so whoever sees the operation done also finds its line.
     private void Complete(WebRequestOperation op, WebResult result, int code, byte[]? body, string? error)
     {
+        if (log != null)
+        {
+            var line = $"{op.Method} {StripQuery(op.Url)} -> {result}" + (code > 0 ? $" {code}" : "");
+            if (result == WebResult.Success) log.Info(line); else log.Warn(line + (error != null ? $" ({error})" : ""));
+        }
         op.Finish(result, code, body, error);
-        if (log == null) return;
-        var line = $"{op.Method} {StripQuery(op.Url)} -> {result}" + (code > 0 ? $" {code}" : "");
-        if (result == WebResult.Success) log.Info(line); else log.Warn(line + (error != null ? $" ({error})" : ""));
     }
 
     private static string StripQuery(string url)
