@@ -34,9 +34,17 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/EventModelData.txt", "header\n2%a%%0%1%m%1%0%%%%0%0%%%\n2%b%%0%1%m%1%0%%%%0%0%%%\n", "duplicate" },
         { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1\n\n102,神龛,,1,5\n", "never read" },
         { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,锁着,1\n", "field 3" },
-        { "common.bundle", "text/PropModelData.txt", "header\n1,钥匙,,chapter1_prop_key,3&4,0,0,0\n", "field 4" },
-        { "common.bundle", "text/PropModelData.txt", "header\n1,钥匙,,chapter1_prop_key,0,0,0,0,纸\n", "field 8" },
+        { "common.bundle", "text/PropModelData.txt", SampleProps + "99,钥匙,,chapter1_prop_key,3&4,0,0,0\n", "field 4" },
+        { "common.bundle", "text/PropModelData.txt", SampleProps + "99,钥匙,,chapter1_prop_key,0,0,0,0,纸\n", "field 8" },
+        { "common.bundle", "text/PropModelData.txt", SampleProps + "99,幽灵,,prop_photo,77,0,0,1\n", "prop 77" },
+        { "common.bundle", "text/PropModelData.txt", SampleProps + "99,幽灵,,chapter1_prop_key,0,0,0,1\n", "chapter1_prop_key" },
+        { "common.bundle", "text/PropModelData.txt", SampleProps + "99,幽灵,,prop_photo,0,0,0,0\n", "prop_photo" },
+        { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1%88\n", "prop 88" },
+        { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Prop_Key", f => f.Set("ID", 66))).ToJson(), "prop 66" },
     };
+
+    private static readonly string SampleProps =
+        File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "PropModelData.txt")).TrimEnd('\n') + "\n";
 
     [Theory]
     [MemberData(nameof(PlantedFaults))]

@@ -26,4 +26,6 @@ public enum ArtKind
     LockScreen,
     /// <summary>A dark card with a pale paper panel on its right half, for a light name over dark writing.</summary>
     Card,
+    /// <summary>A hollow rounded frame with a soft glow, drawn over something to mark it.</summary>
+    Outline,
 }

@@ -29,6 +29,7 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Hand: Hand(canvas, width, height, recipe.Seed % 4); break;
                 case ArtKind.Card: Card(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.LockScreen: LockScreen(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Outline: Outline(canvas, width, height, tint); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -205,6 +206,19 @@ public sealed class Painter(LabelFonts fonts)
             foreach (var (x, y) in new[] { (inset * 2.5f, inset * 2.5f), (w - inset * 2.5f, inset * 2.5f), (inset * 2.5f, h - inset * 2.5f), (w - inset * 2.5f, h - inset * 2.5f) })
                 canvas.DrawCircle(x, y, inset * 0.6f, corner);
         fonts.DrawCentred(canvas, label, w / 2f, inset * 5.5f, inset * 2.2f, new SKColor(200, 190, 170, 200));
+    }
+
+    private static void Outline(SKCanvas canvas, int w, int h, SKColor tint)
+    {
+        var stroke = Math.Min(w, h) / 24f;
+        var radius = Math.Min(w, h) / 8f;
+        using (var glow = new SKPaint { Color = tint.WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke * 2.4f })
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, stroke);
+            canvas.DrawRoundRect(stroke * 1.5f, stroke * 1.5f, w - stroke * 3, h - stroke * 3, radius, radius, glow);
+        }
+        using var line = new SKPaint { Color = Shade(tint, 1.3f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke };
+        canvas.DrawRoundRect(stroke * 1.5f, stroke * 1.5f, w - stroke * 3, h - stroke * 3, radius, radius, line);
     }
 
     private void Button(SKCanvas canvas, int w, int h, SKColor tint, string label)

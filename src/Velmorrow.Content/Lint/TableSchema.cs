@@ -33,5 +33,11 @@ public sealed record TableSchema(
     /// <summary>The glossary entries of "ExplanationModelData": id, chapter, term, explanation.</summary>
     public static TableSchema ExplanationModelData { get; } = new("ExplanationModelData", '%', 4, Integers: [0, 1]);
 
-    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData];
+    /// <summary>The hidden stories, keyed by the story prop that unlocks them; the title may be left off.</summary>
+    public static TableSchema StoryModelData { get; } = new("StoryModelData", '%', 5, Integers: [0, 1], SpriteNames: [2]);
+
+    /// <summary>The album's collectibles.</summary>
+    public static TableSchema CollectionModelData { get; } = new("CollectionModelData", '%', 6, Integers: [0, 5], SpriteNames: [3]);
+
+    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData];
 }

@@ -36,7 +36,7 @@ public sealed class MainUITemplate : TemplateSource
             .Ref("TalkAppMessage", "badgeTalkMessage").Ref("TalkAppContacts", "badgeTalkContacts").Ref("GuaApp", "badgeGua"))
         .Child("memberTop", MemberTopTemplate.Piece)
         .Child("PhonePage", Phone)
-        .Child("Inventory", Inventory)
+        .Child("Inventory", InventoryTemplate.Piece)
         .Child("ZhouShu", Book)
         .Child("Parent", Bar)
         .Child("MainUIMask", m => m.Id("mainUIMask").Stretch().Active(false)
@@ -76,17 +76,7 @@ public sealed class MainUITemplate : TemplateSource
         .Id(id).Position(x, y).Size(56, 56).Active(false)
         .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false));
 
-    // Both hide behind the bar when closed: the strip rises by 380, the book by 1275 while it grows from 0.3.
-    private static void Inventory(TemplateNodeBuilder inventory) => inventory
-        .Id("inventory").Anchors(0.5f, 0, 0.5f, 0).Position(0, 130).Size(1170, 300)
-        .Component("Inventory", f => f.Ref("button_Look", "buttonLook"))
-        .Child("Parent", strip => strip.Size(1170, 300)
-            .Component<Image>(f => f.Set("Sprite", "ui_inventory_strip"))
-            .Child("button_Look", b => b.Id("buttonLook").Position(440, 0).Size(180, 110)
-                .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
-                .Component<Button>()
-                .Child("Text", t => t.Stretch().Component<Text>(f => UiLook.Label(f, "查看", 40).Set("RaycastTarget", false)))));
-
+    // The book hides behind the bar when closed and rises by 1275 while it grows from 0.3 (the strip rises by 380).
     private static void Book(TemplateNodeBuilder book) => book
         .Id("zhouShu").Stretch()
         .Component("ZhouShu")

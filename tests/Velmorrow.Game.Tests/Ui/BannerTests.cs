@@ -92,11 +92,13 @@ public sealed class BannerTests : UiTest
     [Fact]
     public void The_collectible_card_pops_holds_and_flies_off()
     {
-        var card = Manager.NewCollectionAni(null, "旧铜钥匙")!;
+        Assert.Null(Manager.NewCollectionAni(999));
+        var card = Manager.NewCollectionAni(1)!;
         Assert.Equal(0, card.Rect.LocalScale.X);
         Host.Advance(1.5);
         Assert.Equal(1, card.Rect.LocalScale.X, 3);
-        Assert.Equal("旧铜钥匙", card.FindChild("text")!.GetComponent<Text>()!.Content);
+        Assert.Equal("纸扎白菊", card.FindChild("text")!.GetComponent<Text>()!.Content);
+        Assert.Equal("prop_paper_flower", card.FindChild("Sprite")!.GetComponent<Image>()!.Sprite?.Name);
         Host.Advance(1.6);
         Assert.False(card.IsAlive);
     }

@@ -62,8 +62,7 @@ public sealed class ABController : Base
             if (down.CommonAB != null && !down.CommonAB.IsUnloaded) dicAB[AppConst.CommonName] = down.CommonAB;
             canGetAsset = (mainAB != null && mainABManifest != null) || down.isDownLoadEnd;
         }
-        // The previous scene's assets, now unreferenced, go with their textures.
-        Runtime.ReleaseUnusedAssets();
+        GC.Collect();
     }
 
     public object? LoadRes(string resName, Type? type = null) => LoadResByName(ChapterBundleName, resName, type);

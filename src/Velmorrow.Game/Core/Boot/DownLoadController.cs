@@ -85,7 +85,7 @@ public sealed partial class DownLoadController : Base
         WebRequestOperation request;
         while (true)
         {
-            request = Web.Get(AppConst.DownLoadVersionPath, SmallFileCap);
+            request = Web.Get(AppConst.DownLoadVersionPath);
             yield return Wait.For(request);
             if (request.IsSuccess) break;
             yield return Wait.Seconds(1);
@@ -94,7 +94,7 @@ public sealed partial class DownLoadController : Base
         if (!ApplyVersionLine(request.Text, out var problem))
         {
             Runtime.Log.Error("version file: " + problem);
-            OfferRetry(LoadVersion, WebResult.DataProcessingError);
+            OfferRetry(LoadVersion);
             yield break;
         }
 
@@ -167,7 +167,7 @@ public sealed partial class DownLoadController : Base
 
     private IEnumerator BeginNoticeLoad()
     {
-        var request = Web.Get(AppConst.DownLoadNoticePath, SmallFileCap);
+        var request = Web.Get(AppConst.DownLoadNoticePath);
         yield return Wait.For(request);
         // A notice of blanks only would show an empty frame.
         if (!request.IsSuccess || string.IsNullOrWhiteSpace(request.Text)) yield break;
@@ -205,13 +205,8 @@ public sealed partial class DownLoadController : Base
             Runtime.Log.Warn("the download page could not be opened");
     }
 
-    /// <summary>The system dialog's text after a download that arrived damaged (cut short, too big, too slow, or not
-    /// what the list names).</summary>
-    public const string DamagedDownloadText = "下载的资源文件已损坏或不完整，请重试。";
-
-    /// <summary>After a failed delivery: the system dialog offers to run it again, or to quit. It says what went wrong:
-    /// the network, or a damaged download.</summary>
-    private void OfferRetry(Action again, WebResult failure = WebResult.ConnectionError)
+    /// <summary>After a failed delivery: the system dialog offers to run it again, or to quit.</summary>
+    private void OfferRetry(Action again)
     {
         var tips = gameManager?.catalogueTips;
         if (tips == null)
@@ -219,8 +214,7 @@ public sealed partial class DownLoadController : Base
             Runtime.Log.Error("delivery failed and no dialog can offer a retry");
             return;
         }
-        var text = failure == WebResult.DataProcessingError ? DamagedDownloadText : "网络连接失败，请检查网络后重试。";
-        tips.ShowTips("系统提示", text, retry =>
+        tips.ShowTips("系统提示", "网络连接失败，请检查网络后重试。", retry =>
         {
             if (retry) again();
             else Runtime.Quit();

@@ -77,8 +77,20 @@ public sealed partial class GameManager
             });
     }
 
+    /// <summary>The new-collectible card of that album collectible; none for an id the collectible table lacks.</summary>
+    public Node? NewCollectionAni(int collectionId)
+    {
+        var row = DataModelController.GetInstance.GetCollectionDataItemByID(collectionId);
+        if (row == null)
+        {
+            Runtime.Log.Error($"collectible {collectionId} has no row in \"{CollectionModelData.TableName}\"");
+            return null;
+        }
+        return NewCollectionAni(LoadCommon<Sprite>(row.CollectionSprite), row.CollectionName);
+    }
+
     /// <summary>The new-collectible card: pops in, holds two seconds, then flies to the lower right while shrinking.</summary>
-    public Node? NewCollectionAni(Sprite? collectionSprite, string collectionName)
+    private Node? NewCollectionAni(Sprite? collectionSprite, string collectionName)
     {
         var card = Spawn(LoadCommon<Template>("NewCollectionPerfab"));
         if (card == null) return null;
