@@ -1,77 +1,10 @@
-using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json;
 using Velmorrow.DevHost.UserCenter;
 
 namespace Velmorrow.DevHost.Tests.UserCenter;
 
-public sealed class UserCenterServerTests : IAsyncLifetime
+public sealed class UserCenterServerTests : UserCenterHttpTest
 {
-    private const string Secret = "demo-secret-please-change";
-    private readonly ManualTime clock = new(DateTimeOffset.FromUnixTimeSeconds(1700000789));
-    private readonly List<string> log = new();
-    private readonly HttpClient http = new();
-    private UserCenterServer server = null!;
-
-    private sealed class ManualTime(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-        public override DateTimeOffset GetUtcNow() => Now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
-
-    public async Task InitializeAsync() => server = await UserCenterServer.StartAsync(new UserCenterOptions
-    {
-        AppSecret = Secret, Clock = clock, PasswordIterations = 1000, DeletionGraceSeconds = 3600, Log = log.Add,
-    });
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        http.Dispose();
-    }
-
-    private long Now => clock.Now.ToUnixTimeSeconds();
-
-    private async Task<JsonElement> Post(string path, string? json, string? token = null, string? secret = null, long? timestamp = null,
-        string? signOverride = null)
-    {
-        var ts = (timestamp ?? Now).ToString();
-        var fields = new Dictionary<string, string?>();
-        if (json != null && JsonDocument.Parse(json).RootElement.ValueKind == JsonValueKind.Object)
-            foreach (var p in JsonDocument.Parse(json).RootElement.EnumerateObject())
-                fields[p.Name] = p.Value.ValueKind switch { JsonValueKind.Null => null, JsonValueKind.String => p.Value.GetString(), _ => p.Value.GetRawText() };
-        var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + path)
-        {
-            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(json ?? "")),
-        };
-        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        request.Headers.Add("QX-Appid", "demoapp01");
-        if (token != null) request.Headers.Add("QX-Token", token);
-        request.Headers.Add("QX-Timestamp", ts);
-        request.Headers.Add("QX-Sign", signOverride ?? SignedRequest.ExpectedSign("demoapp01", secret ?? Secret, ts, fields));
-        using var response = await http.SendAsync(request);
-        Assert.Equal(200, (int)response.StatusCode);
-        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
-    }
-
-    private static int Code(JsonElement reply) => reply.GetProperty("code").GetInt32();
-
-    private async Task<string> Login(string phone) => (await LoginData(phone)).GetProperty("token").GetString()!;
-
-    /// <summary>The login reply's data of an SMS login.</summary>
-    private async Task<JsonElement> LoginData(string phone)
-    {
-        Assert.Equal(0, Code(await Post("/api/usersys/getVerifyCode", $$"""{"phone_number":"{{phone}}","scene":0}""")));
-        var code = server.Service.PeekSmsCode(phone, 0)!;
-        var reply = await Post("/api/usersys/phoneLogin", $$"""{"phone_number":"{{phone}}","verify_code":"{{code}}"}""");
-        Assert.Equal(0, Code(reply));
-        var data = reply.GetProperty("data");
-        foreach (var key in new[] { "token", "expire_time", "openid", "surplus_cancel_logout", "phone_number", "refuse_code", "status", "refuse_msg", "played_time", "surplus_play_time" })
-            Assert.True(data.TryGetProperty(key, out _), key);
-        return data;
-    }
-
     [Fact]
     public async Task The_third_signature_vector_is_accepted_as_the_client_computes_it()
     {
