@@ -1,23 +1,37 @@
 using BenchmarkDotNet.Attributes;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using Velmorrow.Desktop.Hosting;
+using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Velmorrow.Bench;
 
-/// <summary>Composing a busy frame off-screen (2,000 images, 200 text lines) and filling the glyph atlas with 3,500 characters.</summary>
+/// <summary>
+/// Composing a busy frame off-screen (2,000 images, 200 text lines with a colour tag) through the engine's draw
+/// list and renderer, against the same picture drawn straight through SpriteBatch and FontStashSharp.
+/// </summary>
 [MemoryDiagnoser]
-[SimpleJob(BenchmarkDotNet.Jobs.RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 2, iterationCount: 5)]
 public class DrawBenchmarks
 {
     private DesktopGame game = null!;
+    private SpriteBatch sprites = null!;
+    private Texture2D white = null!;
+    private readonly List<(XRectangle Rect, XColor Color)> quads = new();
+    private readonly List<(DynamicSpriteFont Font, string Text, XVector2 At, XColor Color, XVector2 Scale)> lines = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") ?? "offscreen");
-        game = new DesktopGame(new DesktopOptions { WindowSize = (585, 1266) }, Build, new MemoryLog()) { FixedStep = 1 / 60f, PollDevices = false };
-        game.RunOneFrame();
+        game = OffscreenGame.Start(Build);
+        sprites = new SpriteBatch(game.GraphicsDevice);
+        white = new Texture2D(game.GraphicsDevice, 1, 1);
+        white.SetData(new[] { XColor.White });
+        CapturePicture();
     }
 
     private static void Build(Runtime runtime)
@@ -48,35 +62,59 @@ public class DrawBenchmarks
         runtime.Scenes.LoadNow("Busy");
     }
 
+    // The busy scene's quads and text runs in target pixels, laid out once, as a game without an engine would hold them.
+    private void CapturePicture()
+    {
+        var frame = game.Frame!;
+        var toTarget = NodeRenderer.ScreenToTarget(Letterbox.Fit(frame.Width, frame.Height));
+        var metrics = game.Runtime.Services.Get<ITextMeasurer>()!;
+        foreach (var node in game.Runtime.Scenes.Active.Roots[0].Children)
+        {
+            var world = node.Rect.WorldMatrix * toTarget;
+            if (node.GetComponent<Image>() is { } image)
+            {
+                var r = image.DrawRect;
+                var a = System.Numerics.Vector2.Transform(new(r.X, r.YMax), world);
+                var b = System.Numerics.Vector2.Transform(new(r.XMax, r.Y), world);
+                quads.Add((new XRectangle((int)MathF.Round(a.X), (int)MathF.Round(a.Y), (int)MathF.Round(b.X - a.X), (int)MathF.Round(b.Y - a.Y)),
+                    new XColor(image.Color.R, image.Color.G, image.Color.B)));
+            }
+            else if (node.GetComponent<Text>() is { } text)
+            {
+                var scale = text.Rect.LossyScale.Y;
+                foreach (var run in text.Layout.Runs)
+                {
+                    var font = game.Fonts!.At(run.Size * scale);
+                    var top = run.Top - (run.LineHeight - metrics.LineHeight(run.Size) * text.LineSpacing);
+                    var at = System.Numerics.Vector2.Transform(new(run.X, top), world);
+                    var k = run.Size * scale / font.FontSize;
+                    lines.Add((font, run.Text, new XVector2(at.X, at.Y), new XColor(run.Color.R, run.Color.G, run.Color.B), new XVector2(k, k)));
+                }
+            }
+        }
+    }
+
     [Benchmark]
     public void BusyFrame() => game.ComposeFrame(game.Frame!);
 
-    private Velmorrow.Desktop.Fonts.FontLibrary? fresh;
-
-    [IterationSetup(Target = nameof(GlyphWarmup3500))]
-    public void FreshFonts()
+    [Benchmark(Baseline = true)]
+    public void BareBusyFrame()
     {
-        fresh?.Dispose();
-        fresh = Velmorrow.Desktop.Fonts.FontLibrary.Load();
-    }
-
-    [Benchmark]
-    public void GlyphWarmup3500()
-    {
-        var font = fresh!.At(32);
-        using var sprites = new Microsoft.Xna.Framework.Graphics.SpriteBatch(game.GraphicsDevice);
-        game.GraphicsDevice.SetRenderTarget(game.Frame);
-        sprites.Begin();
-        var chars = new char[50];
-        for (var block = 0; block < 70; block++)
-        {
-            for (var i = 0; i < 50; i++) chars[i] = (char)(0x4E00 + block * 50 + i);
-            font.DrawText(sprites, new string(chars), Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-        }
+        var device = game.GraphicsDevice;
+        device.SetRenderTarget(game.Frame);
+        device.Clear(XColor.Black);
+        sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        foreach (var (rect, color) in quads) sprites.Draw(white, rect, color);
+        foreach (var (font, text, at, color, scale) in lines) font.DrawText(sprites, text, at, color, scale: scale);
         sprites.End();
-        game.GraphicsDevice.SetRenderTarget(null);
+        device.SetRenderTarget(null);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
+    public void Cleanup()
+    {
+        white.Dispose();
+        sprites.Dispose();
+        game.Dispose();
+    }
 }

@@ -10,7 +10,8 @@ namespace Velmorrow.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI system's draw list into a viewport of the target. Graphics are placed by their world matrices,
-/// whose space is the screen (viewport pixels, y up); each is scissored to the rect masks above it.
+/// whose space is the screen (viewport pixels, y up); each is scissored to the rect masks above it, and what lies
+/// wholly outside its scissor (a long list scrolled away, a node off the screen) never reaches the batch.
 /// </summary>
 public sealed class NodeRenderer
 {
@@ -83,6 +84,18 @@ public sealed class NodeRenderer
         batch.SetClip(clip);
     }
 
+    /// <summary>Whether a rect of a graphic's own space, mapped into the target, misses the current scissor.</summary>
+    private bool Culled(RectF local, Matrix3x2 toTarget)
+    {
+        var a = NVector2.Transform(local.Min, toTarget);
+        var b = NVector2.Transform(local.Max, toTarget);
+        var c = NVector2.Transform(new NVector2(local.X, local.YMax), toTarget);
+        var d = NVector2.Transform(new NVector2(local.XMax, local.Y), toTarget);
+        var min = NVector2.Min(NVector2.Min(a, b), NVector2.Min(c, d));
+        var max = NVector2.Max(NVector2.Max(a, b), NVector2.Max(c, d));
+        return max.X <= currentClip.Left || min.X >= currentClip.Right || max.Y <= currentClip.Top || min.Y >= currentClip.Bottom;
+    }
+
     internal static Microsoft.Xna.Framework.Color Premultiplied(EColor c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
@@ -93,7 +106,7 @@ public sealed class NodeRenderer
     {
         if (image.Color.A <= 0f) return;
         var rect = image.DrawRect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || Culled(rect, toTarget)) return;
         var tex = image.Sprite != null ? textures.Get(image.Sprite) : null;
         var n = FillGeometry.Build(image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, fillPoints);
         if (n == 0) return;
@@ -120,13 +133,21 @@ public sealed class NodeRenderer
         var layout = text.Layout;
         // Glyphs are rasterised at their on-screen pixel size, then mapped back to the node's units.
         var scale = MathF.Max(text.Rect.LossyScale.Y, 0.01f);
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             if (run.Color.A <= 0f || run.Text.Length == 0) continue;
+            // A smaller run in a taller line sits on the line's bottom.
+            var glyphHeight = metrics.LineHeight(run.Size);
+            var glyphTop = run.Top - (run.LineHeight - glyphHeight * text.LineSpacing);
+            // Glyphs may overhang their run a little (bold, the face's side bearings), so the box is padded.
+            var pad = run.Size * 0.25f;
+            var bottom = MathF.Min(glyphTop - glyphHeight, run.Top - run.LineHeight) - pad;
+            var top = MathF.Max(glyphTop, run.Top) + pad;
+            if (Culled(new RectF(run.X - pad, bottom, run.Width + 2 * pad, top - bottom), toTarget)) continue;
             var font = fonts.At(run.Size * scale);
             var k = run.Size / font.FontSize;
-            // A smaller run in a taller line sits on the line's bottom.
-            var glyphTop = run.Top - (run.LineHeight - metrics.LineHeight(run.Size) * text.LineSpacing);
             batch.Transform = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(run.X, glyphTop) * toTarget;
             var color = Premultiplied(run.Color);
             font.DrawText(batch, run.Text, Vector2.Zero, color);

@@ -39,11 +39,15 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn since <see cref="Begin"/>.</summary>
+    public int Triangles { get; private set; }
+
     public void Begin(int width, int height)
     {
         targetWidth = width;
         targetHeight = height;
         DrawCalls = 0;
+        Triangles = 0;
         Transform = Matrix3x2.Identity;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
@@ -150,6 +154,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
         DrawCalls++;
+        Triangles += indexCount / 3;
         vertexCount = indexCount = 0;
     }
 

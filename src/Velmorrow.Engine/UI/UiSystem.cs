@@ -90,10 +90,16 @@ public sealed class UiSystem : IFrameSystem
         foreach (var l in layers) { l.Items.Clear(); layerPool.Add(l); }
         layers.Clear();
         var sequence = 0;
-        foreach (var root in runtime.Scenes.Active.Roots) WalkRoot(root, ref sequence);
-        foreach (var root in runtime.Scenes.Persistent.Roots) WalkRoot(root, ref sequence);
+        WalkRoots(runtime.Scenes.Active.Roots, ref sequence);
+        WalkRoots(runtime.Scenes.Persistent.Roots, ref sequence);
         layers.Sort(ByLayerOrder);
         foreach (var l in layers) into.AddRange(l.Items);
+    }
+
+    // Indexed, as a foreach over the read-only list would box its enumerator every frame.
+    private void WalkRoots(IReadOnlyList<Node> roots, ref int sequence)
+    {
+        for (var i = 0; i < roots.Count; i++) WalkRoot(roots[i], ref sequence);
     }
 
     private void WalkRoot(Node root, ref int sequence)
