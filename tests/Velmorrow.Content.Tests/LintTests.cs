@@ -41,6 +41,19 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/PropModelData.txt", SampleProps + "99,幽灵,,prop_photo,0,0,0,0\n", "prop_photo" },
         { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1%88\n", "prop 88" },
         { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Prop_Key", f => f.Set("ID", 66))).ToJson(), "prop 66" },
+        // dialogue tables: row format, then every name a row gives must exist
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%z%%%0.1\n", "field 7" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%fast\n", "field 10" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%0.1%%%%-5x\n", "field 14" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%0.1%%%%0%多\n", "at most 15" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%\n", "fields" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%甲%左%夜%Face_Nobody%%0%%%0.1\n", "Face_Nobody" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%甲%左%夜%Face_YangNaiNai%%0%%%0.1%%不存在\n", "不存在" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%NoSuchClip%%0.1\n", "NoSuchClip" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%option2%甲%左%问%%%3%%%0.1\n2%option2%甲%左%答%%%3%%%0.1\n3%%旁白%%夜%%%0%%%0.1\n", "option2end" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%option1%甲%左%问%%%0%%%0.1\n2%option2%甲%左%答%%%0%%%0.1\n", "table ends" },
     };
 
     private static readonly string SampleProps =

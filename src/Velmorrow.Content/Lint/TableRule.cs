@@ -50,6 +50,10 @@ public sealed class TableRule(IEnumerable<TableSchema> schemas) : ILintRule
                 problems.Add(new(at, $"{fields.Length} fields, {schema.FieldCount} expected"));
                 continue;
             }
+            if (schema.MaxFieldCount > 0 && fields.Length > schema.MaxFieldCount)
+                problems.Add(new(at, $"{fields.Length} fields, at most {schema.MaxFieldCount} expected"));
+            foreach (var f in schema.OptionalNumbers ?? [])
+                if (f < fields.Length && fields[f].Length > 0 && !IsNumber(fields[f])) problems.Add(new(at, $"field {f} '{fields[f]}' is not a number"));
             foreach (var f in schema.Integers ?? [])
                 if (!IsInt(fields[f])) problems.Add(new(at, $"field {f} '{fields[f]}' is not an integer"));
             foreach (var f in schema.OptionalIntegers ?? [])
@@ -66,6 +70,8 @@ public sealed class TableRule(IEnumerable<TableSchema> schemas) : ILintRule
     }
 
     private static bool IsIntList(string s, char separator) => s.Split(separator).All(IsInt);
+
+    private static bool IsNumber(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 
     private static bool IsInt(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 

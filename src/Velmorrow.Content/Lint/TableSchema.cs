@@ -16,7 +16,9 @@ public sealed record TableSchema(
     int[]? SpriteNames = null,
     EmptyLineRule EmptyLines = EmptyLineRule.Skip,
     char ListSeparator = '&',
-    int[]? OptionalIntegerLists = null)
+    int[]? OptionalIntegerLists = null,
+    int MaxFieldCount = 0,
+    int[]? OptionalNumbers = null)
 {
     /// <summary>The chapter rows of "EventModelData".</summary>
     public static TableSchema EventModelData { get; } = new("EventModelData", '%', 16,
@@ -38,6 +40,11 @@ public sealed record TableSchema(
 
     /// <summary>The album's collectibles.</summary>
     public static TableSchema CollectionModelData { get; } = new("CollectionModelData", '%', 6, Integers: [0, 5], SpriteNames: [3]);
+
+    /// <summary>A dialogue table: 11 to 15 fields, integer id, optional integer next line and San change, optional
+    /// number of seconds per character.</summary>
+    public static TableSchema Dialogue(string table) => new(table, '%', 11,
+        Integers: [0], OptionalIntegers: [7, 14], MaxFieldCount: 15, OptionalNumbers: [10]);
 
     public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData];
 }
