@@ -10,9 +10,10 @@ public sealed class CountingChapter : ChapterSceneBase
 
     public override void BeginGame() { }
 
-    public void Count() => Calls.Add(nameof(Count));
+    /// <summary>Records the call with the id of the line the player shows at that moment.</summary>
+    public void Count() => Calls.Add($"{nameof(Count)}@{DialogueController.Instance?.NowLine?.id}");
 
-    public void Second() => Calls.Add(nameof(Second));
+    public void Second() => Calls.Add($"{nameof(Second)}@{DialogueController.Instance?.NowLine?.id}");
 
     public void StartOther()
     {

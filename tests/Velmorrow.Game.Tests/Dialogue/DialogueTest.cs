@@ -14,21 +14,39 @@ public abstract class DialogueTest : UiTest
     protected DialogueTest(bool inChapter = true)
     {
         FaceBiaoQing.ResetForTests();
-        if (inChapter)
-        {
-            var chapter = new Node("Chapter");
-            Host.Runtime.Scenes.Active.Add(chapter);
-            Script = new Node(Velmorrow.Game.Chapter.ChapterSceneName, chapter).AddComponent<CountingChapter>();
-            Script.dialogueAssest = Fixture;
-            chapter.AddComponent<Velmorrow.Game.Chapter>();
-            Host.Frame();
-        }
+        if (inChapter) EnterChapter(1);
         Player = Manager.GetDialogueController!;
         Meters.San = 100;
         Meters.DialoguePoint = 10;
     }
 
-    protected CountingChapter? Script { get; }
+    protected CountingChapter? Script { get; private set; }
+
+    /// <summary>Leaves the running chapter, if any, and enters <paramref name="index"/> with a new counting script.</summary>
+    protected void EnterChapter(int index)
+    {
+        Host.Runtime.Scenes.Active.Find("Chapter")?.Destroy();
+        Saves.NowSaveGame.NowMapIDRes = index;
+        var chapter = new Node("Chapter");
+        Host.Runtime.Scenes.Active.Add(chapter);
+        Script = new Node(Velmorrow.Game.Chapter.ChapterSceneName, chapter).AddComponent<CountingChapter>();
+        Script.dialogueAssest = Fixture;
+        chapter.AddComponent<Velmorrow.Game.Chapter>();
+        Host.Frame();
+    }
+
+    /// <summary>Advances in small steps, tapping, until <paramref name="done"/> holds.</summary>
+    protected void TapUntil(Func<bool> done, string what, int taps = 60)
+    {
+        for (var i = 0; i < taps && !done(); i++)
+        {
+            Host.Advance(0.3);
+            if (!done()) Tap();
+        }
+        Assert.True(done(), "never reached: " + what);
+    }
+
+    protected int NowId => Player.NowLine?.id ?? -1;
     protected DialogueController Player { get; }
     protected MemberTopData Meters => Saves.SystemSaveGame.memberTopData;
 
