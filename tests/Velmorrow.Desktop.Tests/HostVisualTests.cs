@@ -143,8 +143,6 @@ public sealed class HostVisualTests
     public void Typed_text_editing_keys_composition_and_escape_reach_the_focused_field()
     {
         InputField? field = null;
-        var backs = 0;
-        scene.Game.BackRequested += () => backs++;
         scene.Render("Typing", root =>
         {
             var box = Box(root, "Field", 200, 1200, 700, 120);
@@ -152,8 +150,10 @@ public sealed class HostVisualTests
             Box(box, "Text", 0, 0, 700, 120).AddComponent<Text>();
             field = box.AddComponent<InputField>();
         });
+        // With no field focused Esc does nothing at all.
         scene.Game.Input.KeyDown(Keys.Escape);
-        Assert.Equal(1, backs);
+        scene.Frames();
+        Assert.False(field!.IsFocused);
         Tap(Window(500, 1260));
         Assert.True(field!.IsFocused);
         foreach (var c in "ab\b") scene.Game.Input.TextInput(c);
@@ -171,7 +171,7 @@ public sealed class HostVisualTests
         Assert.Equal(("ab门雨", ""), (field.Text, field.Composition));
         scene.Game.Input.KeyDown(Keys.Escape);
         scene.Frames();
-        Assert.Equal(1, backs);
+        Assert.False(field.IsFocused);
     }
 
     private ScreenEffects Effects => scene.Game.Runtime.Services.Require<ScreenEffects>();

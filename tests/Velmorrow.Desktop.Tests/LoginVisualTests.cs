@@ -269,4 +269,52 @@ public sealed class LoginVisualTests
         AssertFieldShows(ink, panel.passwordAgain_Register!, "********");
         Assert.True(panel.verify_Register!.Placeholder!.Node.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Each_agreement_link_opens_its_page_through_the_windows_platform_side_and_the_page_closes()
+    {
+        var runtime = scene.Game.Runtime;
+        var data = Directory.CreateTempSubdirectory("velmorrow-agreement-");
+        runtime.Services.Set(new Velmorrow.Engine.Storage.DataFolder(data.FullName));
+        var silent = runtime.Services.Get<IAndroidBridge>();
+        using var bridge = Velmorrow.Desktop.Boot.GameLaunch.InstallPlatform(runtime, GameSettings.Current);
+        AgreeAndPrivacy? links;
+        LoginGame? login = null;
+        GameManager? manager = null;
+        var bundles = SampleCommon.Open(runtime);
+        scene.Render("Agreement", root =>
+        {
+            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
+            login = SampleCommon.Spawn(root, bundles, "LoginPanel").GetComponent<LoginGame>();
+            var canvas = new Node("GameManager", root);
+            canvas.Rect.AnchorMin = Vector2.Zero;
+            canvas.Rect.AnchorMax = Vector2.One;
+            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+        });
+        login!.ShowLoginPanel();
+        links = login.Node.GetComponentInChildren<AgreeAndPrivacy>();
+        try
+        {
+            SampleCommon.WriteToCache();
+            foreach (var (link, page, shot) in new[] { (links!.butXieYi!, AgreementPage.UserAgreement, "agreement-user.png"), (links.butZhengCe!, AgreementPage.Privacy, "agreement-privacy.png") })
+            {
+                Assert.True(link.Node.ActiveInHierarchy, link.Node.Path);
+                Tap(link);
+                scene.Frames(); // the platform side answers on the main thread
+                var opened = manager!.managerCanvas!.FindChild(page);
+                Assert.True(opened is { ActiveInHierarchy: true }, page + " is shown\n" + string.Join("\n", scene.Log.Lines.TakeLast(5)));
+                var px = Shot(shot);
+                var body = opened!.Find("Frame/Body")!.GetComponent<Text>()!;
+                Assert.True(Count(px, Bounds(body), c => c.R > 150 && c.G > 140) > 1500, page + " body text drawn");
+                Tap(opened.GetComponentInChildren<AgreementPage>()!.butClose!);
+                Assert.False(opened.ActiveInHierarchy, page + " closed");
+            }
+        }
+        finally
+        {
+            if (silent != null) runtime.Services.Set(silent);
+            scene.Render("AgreementDone", _ => { });
+            data.Delete(recursive: true);
+        }
+    }
 }

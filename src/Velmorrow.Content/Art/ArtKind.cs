@@ -28,4 +28,6 @@ public enum ArtKind
     Card,
     /// <summary>A hollow rounded frame with a soft glow, drawn over something to mark it.</summary>
     Outline,
+    /// <summary>The window's icon: a lit window in a dark gable, on a rounded tile.</summary>
+    WindowIcon,
 }

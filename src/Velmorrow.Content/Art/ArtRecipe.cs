@@ -25,6 +25,7 @@ public sealed record ArtRecipe(
             ArtKind.Badge => (160, 160),
             ArtKind.Hand => (220, 300),
             ArtKind.LockScreen => (1080, 2360),
+            ArtKind.WindowIcon => (128, 128),
             _ => (256, 256),
         },
     };

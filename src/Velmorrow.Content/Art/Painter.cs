@@ -30,6 +30,7 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Card: Card(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.LockScreen: LockScreen(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Outline: Outline(canvas, width, height, tint); break;
+                case ArtKind.WindowIcon: WindowIcon(canvas, width, height, tint); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -372,6 +373,44 @@ public sealed class Painter(LabelFonts fonts)
         }
         using (var pit = new SKPaint { Color = new SKColor(240, 244, 250, 170), IsAntialias = true })
             canvas.DrawCircle(origin, w * 0.012f, pit);
+    }
+
+    private static void WindowIcon(SKCanvas canvas, int w, int h, SKColor tint)
+    {
+        var r = w * 0.18f;
+        using (var tile = new SKPaint { IsAntialias = true })
+        {
+            tile.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [new SKColor(34, 28, 36), new SKColor(10, 8, 12)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(0, 0, w, h, r, r, tile);
+        }
+        using (var house = new SKPaint { Color = new SKColor(4, 4, 6), IsAntialias = true })
+        using (var roof = new SKPath())
+        {
+            roof.MoveTo(w * 0.14f, h * 0.5f);
+            roof.LineTo(w * 0.5f, h * 0.16f);
+            roof.LineTo(w * 0.86f, h * 0.5f);
+            roof.LineTo(w * 0.78f, h * 0.5f);
+            roof.LineTo(w * 0.78f, h * 0.86f);
+            roof.LineTo(w * 0.22f, h * 0.86f);
+            roof.LineTo(w * 0.22f, h * 0.5f);
+            roof.Close();
+            canvas.DrawPath(roof, house);
+        }
+        var pane = SKRect.Create(w * 0.41f, h * 0.5f, w * 0.18f, h * 0.2f);
+        using (var glow = new SKPaint { IsAntialias = true })
+        {
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(pane.MidX, pane.MidY), w * 0.3f,
+                [Shade(tint, 2.4f).WithAlpha(150), SKColors.Transparent], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, glow);
+        }
+        using (var lit = new SKPaint { Color = Shade(tint, 2.6f), IsAntialias = true })
+            canvas.DrawRect(pane, lit);
+        using (var bar = new SKPaint { Color = new SKColor(4, 4, 6), StrokeWidth = Math.Max(1f, w / 64f), IsAntialias = true })
+        {
+            canvas.DrawLine(pane.MidX, pane.Top, pane.MidX, pane.Bottom, bar);
+            canvas.DrawLine(pane.Left, pane.MidY, pane.Right, pane.MidY, bar);
+        }
     }
 
     /// <summary>A dark name plate with the label, so a placeholder always says what it stands for.</summary>

@@ -39,6 +39,7 @@ public static class GameLaunch
             if (!hosts.IsCompleted) GameBoot.ShowPreparing(runtime, PreparingText);
             hosts.ContinueWith(_ => runtime.MainThread.Post(() => Boot(runtime, hosts, settings, phases, log)), TaskScheduler.Default);
         }, log);
+        WindowIdentity.Apply(game, log);
         game.Runtime.AddSystem(new CloseWhenQuitting(game));
         if (phases != null)
         {
@@ -51,6 +52,7 @@ public static class GameLaunch
             };
         }
         game.Run();
+        (game.Runtime.Services.Get<IAndroidBridge>() as IDisposable)?.Dispose();
         try { await (await hosts).DisposeAsync(); }
         catch (Exception)
         {
@@ -80,8 +82,14 @@ public static class GameLaunch
         phases?.Mark(StartupPhases.HostsStarted);
         GameSettings.Current = settings;
         phases?.Mark(StartupPhases.Boot);
+        InstallPlatform(runtime, settings);
         GameBoot.Start(runtime);
     }
+
+    /// <summary>The desktop's platform side (sign-in by WeChat through the stand-in, the agreement pages) in place of
+    /// the engine's message-only bridge.</summary>
+    public static DesktopPlatformBridge InstallPlatform(Runtime runtime, GameSettings settings) =>
+        DesktopPlatformBridge.Install(runtime, settings);
 
     /// <summary>Wall time since this process started, for the start-up phase times.</summary>
     public static TimeSpan SinceProcessStart()

@@ -58,11 +58,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Velmorrow";
         Screen = ScreenInfo.Of(Runtime);
         Input = new DesktopInput(PointerRouter.Of(Runtime), () => Viewport);
-        Input.BackRequested += () => BackRequested?.Invoke();
     }
-
-    /// <summary>Esc pressed with no text field focused: the desktop's back button.</summary>
-    public event Action? BackRequested;
 
     /// <summary>After each frame is composed and handed to the window.</summary>
     public event Action? FramePresented;

@@ -33,9 +33,6 @@ public sealed class DesktopInput
         this.viewport = viewport;
     }
 
-    /// <summary>Esc with no focused text field: the back button (the engine has none of its own).</summary>
-    public event Action? BackRequested;
-
     /// <summary>A window pixel in screen units, or null outside the canvas area.</summary>
     public static NVector2? ToScreen(Vector2 window, Rectangle viewport)
     {
@@ -124,7 +121,8 @@ public sealed class DesktopInput
             _ => null,
         };
         if (mapped is not { } k) return;
-        if (k == EKey.Escape && router.Focused == null) { BackRequested?.Invoke(); return; }
+        // Esc only leaves a text field: the game has no back action.
+        if (k == EKey.Escape && router.Focused == null) return;
         router.KeyPress(k);
     }
 

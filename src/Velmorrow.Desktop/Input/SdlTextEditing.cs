@@ -13,7 +13,6 @@ public static unsafe class SdlTextEditing
     private const uint TextEditing = 0x302;
     private const uint TextEditingExt = 0x305;
     private static Action<string>? handler;
-    private static IntPtr sdl;
     private static bool watching;
 
     /// <summary>Starts passing composition text to <paramref name="onComposition"/>; false when SDL cannot be reached.</summary>
@@ -21,8 +20,7 @@ public static unsafe class SdlTextEditing
     {
         handler = onComposition;
         if (watching) return true;
-        if (!Load()) return false;
-        if (!NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add)) return false;
+        if (!SdlLibrary.TryGet("SDL_AddEventWatch", out var add)) return false;
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
         watching = true;
         return true;
@@ -33,7 +31,7 @@ public static unsafe class SdlTextEditing
     /// <summary>Queues a composition event as SDL would (for tests); false when SDL cannot be reached.</summary>
     public static bool Push(string text)
     {
-        if (!Load() || !NativeLibrary.TryGetExport(sdl, "SDL_PushEvent", out var push)) return false;
+        if (!SdlLibrary.TryGet("SDL_PushEvent", out var push)) return false;
         var ev = stackalloc byte[64];
         new Span<byte>(ev, 64).Clear();
         *(uint*)ev = TextEditing;
@@ -41,15 +39,6 @@ public static unsafe class SdlTextEditing
         var n = Math.Min(bytes.Length, 31);
         bytes.AsSpan(0, n).CopyTo(new Span<byte>(ev + 12, 31));
         return ((delegate* unmanaged[Cdecl]<byte*, int>)push)(ev) >= 0;
-    }
-
-    private static bool Load()
-    {
-        if (sdl != IntPtr.Zero) return true;
-        var native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-        foreach (var name in new[] { "libSDL2-2.0.so.0", Path.Combine(native, "libSDL2-2.0.so.0"), "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll" })
-            if (NativeLibrary.TryLoad(name, out sdl)) return true;
-        return false;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
