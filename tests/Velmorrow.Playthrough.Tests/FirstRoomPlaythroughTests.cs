@@ -75,6 +75,20 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private static bool CurtainLifted() => GameManager.Instance?.GetBlockScreen is { isBeginBlock: false } block
         && block.imageBlock2 is not { Node.ActiveInHierarchy: true };
 
+    /// <summary>The chapter's begin title, with its line break, drawn over every cover shown with it.</summary>
+    private static void AssertBeginTitleOnTop(GameRun run)
+    {
+        var title = GameManager.Instance!.GetBlockScreen!.beginTitle!;
+        Assert.True(title.Node.ActiveInHierarchy, "the begin title shows");
+        Assert.Equal("第一章\n雨夜旧宅", title.Content);
+        var items = new List<Velmorrow.Engine.UI.UiDrawItem>();
+        Velmorrow.Engine.UI.UiSystem.Of(run.Host.Runtime).BuildDrawList(items);
+        var at = items.FindIndex(i => i.Graphic == title);
+        var centre = title.Rect.WorldMatrix.Translation;
+        var cover = items.Skip(at + 1).FirstOrDefault(i => i.Graphic is Velmorrow.Engine.UI.Image { Color.A: > 0.05f } image && image.HitTest(centre));
+        Assert.True(at >= 0 && cover.Graphic == null, "drawn over the title: " + cover.Graphic?.Node.Path);
+    }
+
     [Fact]
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
@@ -97,7 +111,12 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(BeginGame.BeginText, BeginGame.Instance!.beginButText!.Content);
 
             run.Tap(BeginGame.Instance.butBegin!.Node);
+            var tapped = run.Host.Runtime.Clock.Time;
+            run.PumpUntil(() => Chapter != null, "chapter 1's script");
+            run.Host.Advance(2);
+            AssertBeginTitleOnTop(run);
             run.PumpUntil(() => RoomShown(0) && CurtainLifted(), "room 0 of chapter 1");
+            Assert.InRange(run.Host.Runtime.Clock.Time - tapped, 8, 14);
             Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter1" + AppConst.ABSuffix)));
             Assert.IsType<ChapterScene_1>(Chapter);
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);

@@ -233,6 +233,8 @@ public sealed class BlockScreen : Base
         StopRoutine("TextDelay");
         var title = nowTitle;
         if (title == null) return;
+        // The card goes over the curtains, which stay down while it shows.
+        title.Node.Parent?.SetAsLastSibling();
         Runtime.Tweens.Kill(title);
         title.Content = showString.Replace("n", "\n", StringComparison.Ordinal);
         Show(title, true);
