@@ -101,6 +101,44 @@ public sealed class DeliveryFaultTests() : DeliveryTest(ServedContent.StartAsync
     }
 
     [Fact]
+    public void While_the_version_file_is_unreachable_the_first_screen_says_so_offers_quit_after_ten_seconds_and_goes_on_when_it_answers()
+    {
+        Standard();
+        Content.Faults.Set(FaultMode.Offline, "version.txt");
+        Boot();
+        var wait = GameManager.Instance!.serverWait!;
+        var status = wait.text_Status!;
+        PumpUntil(() => wait.Node.ActiveInHierarchy, "the waiting screen");
+        var shown = Game.Runtime.Clock.Time;
+        Assert.Equal(ServerWaitPanel.ConnectingText, status.Content);
+        Assert.Equal(FirstScenePanels.GameTitle, wait.Node.Find("Title")!.GetComponent<Velmorrow.Engine.UI.Text>()!.Content);
+        Assert.False(wait.btn_Quit!.Node.ActiveInHierarchy);
+
+        PumpUntil(() => status.Content.Contains("第 3 次"), "the try count");
+        Assert.Equal("正在连接服务器……（第 3 次）", status.Content);
+        PumpUntil(() => wait.btn_Quit.Node.ActiveInHierarchy, "退出");
+        Assert.InRange(Game.Runtime.Clock.Time - shown, ServerWaitPanel.QuitAfterSeconds, ServerWaitPanel.QuitAfterSeconds + 0.1);
+        Assert.Null(ShownDialog());
+
+        Content.Faults.Clear();
+        PumpUntilHandedOver();
+        Assert.False(wait.Node.ActiveInHierarchy);
+        Assert.False(Game.Runtime.IsQuitting);
+    }
+
+    [Fact]
+    public void Quit_on_the_waiting_screen_quits()
+    {
+        Standard();
+        Content.Faults.Set(FaultMode.Offline, "version.txt");
+        Boot();
+        var quit = GameManager.Instance!.serverWait!.btn_Quit!;
+        PumpUntil(() => quit.Node.ActiveInHierarchy, "退出");
+        Game.Tap(quit.Node.Path);
+        Assert.True(Game.Runtime.IsQuitting);
+    }
+
+    [Fact]
     public void A_server_error_on_the_list_offers_a_retry_that_then_succeeds_and_sets_the_clock_once()
     {
         Standard();

@@ -22,11 +22,16 @@ public sealed class FirstScreenTests : GameTest
     }
 
     [Fact]
-    public void The_first_scene_progress_bar_shows_the_name_over_its_backdrop()
+    public void The_first_scene_progress_bar_shows_the_name_with_and_without_its_backdrop()
     {
         var manager = FirstScenePanels.Build(Host.Runtime.Scenes.Active);
         manager.loading!.Node.SetActive(true);
         Host.Frame();
-        Assert.Equal("旧宅夜谈", Host.ReadText("GameManager/Loading_ProgressBar/BG/Title"));
+        Assert.Equal("旧宅夜谈", Host.ReadText("GameManager/Loading_ProgressBar/Title"));
+        // The start-up delivery runs the bar without its backdrop.
+        manager.loading.ShowBG(false);
+        Host.Frame();
+        Assert.True(Host.IsActive("GameManager/Loading_ProgressBar/Title"));
+        Assert.False(Host.IsActive("GameManager/Loading_ProgressBar/BG"));
     }
 }

@@ -83,13 +83,16 @@ public sealed partial class DownLoadController : Base
     private IEnumerator LoadVersionAsync()
     {
         WebRequestOperation request;
+        var tries = 0;
         while (true)
         {
             request = Web.Get(AppConst.DownLoadVersionPath);
             yield return Wait.For(request);
             if (request.IsSuccess) break;
+            gameManager?.ShowServerWait(++tries);
             yield return Wait.Seconds(1);
         }
+        gameManager?.HideServerWait();
         isStarting = false;
         if (!ApplyVersionLine(request.Text, out var problem))
         {

@@ -29,9 +29,10 @@ public static class FirstScenePanels
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         var loading = BuildProgressBar(root);
+        var wait = BuildServerWait(root);
         var catalogue = BuildCatalogueTips(root);
         // Fields first: the manager's creation hook runs when the root joins the scene.
-        var manager = new GameManager { managerCanvas = root, loading = loading, catalogTips = catalogue };
+        var manager = new GameManager { managerCanvas = root, loading = loading, catalogTips = catalogue, serverWait = wait };
         root.AddComponent(manager);
         scene.Add(root);
         return manager;
@@ -40,7 +41,9 @@ public static class FirstScenePanels
     public static Loading_ProgressBar BuildProgressBar(Node parent)
     {
         var node = Stretch(new Node("Loading_ProgressBar", parent));
-        var bg = Backdrop(new Node("BG", node));
+        // The start-up delivery hides the backdrop; the name stays over the bar either way.
+        var bg = Fill(Stretch(new Node("BG", node)), BackdropColor).Node;
+        GameName(node);
         var frame = Box(new Node("Frame", node), new Vector2(0.5f, 0.5f), new Vector2(0, -700), new Vector2(900, 56));
         Fill(frame, EdgeColor);
         var track = Box(new Node("Track", frame), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(884, 40));
@@ -70,14 +73,36 @@ public static class FirstScenePanels
         return scene.Add(root);
     }
 
+    /// <summary>The waiting screen for an unreachable content server: the backdrop with the name, the status line where
+    /// the preparing line stands and "退出" under it, hidden until the first failed try.</summary>
+    public static ServerWaitPanel BuildServerWait(Node parent)
+    {
+        var node = Backdrop(new Node("ServerWait", parent));
+        var line = Box(new Node("Status", node), new Vector2(0.5f, 0.5f), new Vector2(0, -700), new Vector2(1000, 80));
+        var status = Label(line, ServerWaitPanel.ConnectingText, 44);
+        status.Color = TitleColor;
+        var quit = MakeButton(node, "btn_Quit", new Vector2(0, -860), CancelColor, ServerWaitPanel.QuitText);
+        var component = node.AddComponent(new ServerWaitPanel { text_Status = status, btn_Quit = quit });
+        node.SetActive(false);
+        return (ServerWaitPanel)component;
+    }
+
     // The dark backdrop with the game's name dim over it, so the first screen is never an empty black.
     private static Node Backdrop(Node node)
     {
         Stretch(node);
         Fill(node, BackdropColor);
-        var title = Box(new Node("Title", node), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(1000, 200));
-        Label(title, GameTitle, 120).Color = TitleColor;
+        GameName(node);
         return node;
+    }
+
+    private static Text GameName(Node parent)
+    {
+        var title = Box(new Node("Title", parent), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(1000, 200));
+        var text = Label(title, GameTitle, 120);
+        text.Color = TitleColor;
+        text.RaycastTarget = false;
+        return text;
     }
 
     public static CatalogueTips BuildCatalogueTips(Node parent)
