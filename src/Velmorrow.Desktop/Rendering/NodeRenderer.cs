@@ -57,6 +57,7 @@ public sealed class NodeRenderer
                 case Image { Effect: not null } mask: DrawEyeMask(mask, toTarget); break;
                 case Image image: DrawImage(image, toTarget); break;
                 case Text text: DrawText(text, toTarget); break;
+                case ParticleEmitter emitter: DrawParticles(emitter, toTarget); break;
             }
         }
         SetClip(viewport);
@@ -125,6 +126,20 @@ public sealed class NodeRenderer
         var r = image.Rect.LocalRect;
         var unitToTarget = Matrix3x2.CreateScale(r.Width, r.Height) * Matrix3x2.CreateTranslation(r.X, r.Y) * toTarget;
         EyeMask.Draw(batch, image.EffectParam, unitToTarget, image.Color);
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, Matrix3x2 toTarget)
+    {
+        if (emitter.Particles.Count == 0 || emitter.Color.A <= 0f) return;
+        var tex = emitter.Sprite != null ? textures.Get(emitter.Sprite) : null;
+        batch.Transform = toTarget;
+        foreach (var p in emitter.Particles)
+        {
+            var half = new NVector2(p.Size / 2);
+            var color = Premultiplied(emitter.Color.WithAlpha(emitter.Color.A * p.Alpha));
+            // y-up node space against y-down texture rows.
+            batch.Quad(tex, p.Position - half, p.Position + half, new NVector2(0, 1), new NVector2(1, 0), color);
+        }
     }
 
     private void DrawText(Text text, Matrix3x2 toTarget)

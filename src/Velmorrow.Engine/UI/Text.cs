@@ -86,7 +86,7 @@ public class Text : Graphic, ILayoutSource
     protected internal override void AddDrawState(ref HashCode hash)
     {
         base.AddDrawState(ref hash);
-        hash.Add(Content);
+        hash.Add(DrawnContent);
         hash.Add(Font);
         hash.Add(Settings);
     }

@@ -128,6 +128,31 @@ public sealed class WidgetTests : GameTest
         Assert.Equal(0, calls);
     }
 
+    [Fact]
+    public void An_arrows_particle_children_show_and_hide_with_it_and_other_children_stay_as_they_are()
+    {
+        var (arrow, _, _) = Arrow();
+        var sparks = new Node("Sparks", arrow.Node);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        sparks.SetActive(false);
+        var label = new Node("Label", arrow.Node);
+        label.AddComponent<Text>();
+        label.SetActive(false);
+
+        arrow.Node.SetActive(false);
+        arrow.Node.SetActive(true);
+        Assert.True(sparks.ActiveSelf);
+        Assert.False(label.ActiveSelf);
+        Host.Advance(1);
+        Assert.NotEmpty(emitter.Particles);
+
+        arrow.Node.SetActive(false);
+        Assert.False(sparks.ActiveSelf);
+        Assert.Empty(emitter.Particles);
+        arrow.Node.SetActive(true);
+        Assert.True(sparks.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.456f, "45%")]
     [InlineData(0.999f, "99%")]

@@ -6,7 +6,7 @@ namespace Velmorrow.Game;
 /// <summary>
 /// A pulsing arrow on a button. When shown it fades in over a second; only then does a tap of the button run the
 /// one-shot callbacks (once) and the permanent ones. Hiding it stops the pulse, unbinds the tap and drops every
-/// callback, so each showing starts afresh.
+/// callback, so each showing starts afresh. Its direct children with a particle effect show and hide with it.
 /// </summary>
 public sealed class ButArrow : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class ButArrow : Behaviour
 
     protected override void OnEnabled()
     {
+        ShowEffects(true);
         if (imageArrow == null) return;
         var image = imageArrow;
         image.Color = Color.White.WithAlpha(0);
@@ -34,10 +35,21 @@ public sealed class ButArrow : Behaviour
 
     protected override void OnDisabled()
     {
+        ShowEffects(false);
         if (imageArrow != null) Runtime.Tweens.Kill(imageArrow);
         Unbind();
         onClickOnceCallBack = null;
         onClickCallBack = null;
+    }
+
+    /// <summary>Switches the direct children that carry a particle effect on or off with the arrow.</summary>
+    private void ShowEffects(bool on)
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            var child = Node.GetChild(i);
+            if (child.GetComponent<ParticleEmitter>() != null) child.SetActive(on);
+        }
     }
 
     /// <summary>Runs <paramref name="callback"/> at the next tap only; a callback already waiting is not added again.</summary>
