@@ -7,6 +7,9 @@ public sealed class UserCenterOptions
     public const string SeededPhone = "13800138000";
     public const string DemoWeChatAppId = "wxdemo0001";
 
+    /// <summary>The demo secret the game's default settings sign with; good only for a stand-in on this machine.</summary>
+    public const string DemoAppSecret = "demo-secret-please-change";
+
     public string AppId { get; init; } = DemoAppId;
 
     /// <summary>The same secret the game signs with; never logged.</summary>
