@@ -74,19 +74,7 @@ public sealed class HostVisualTests
         Assert.True(Near(At(px, 500, 500), r, g, b), $"got {At(px, 500, 500)}");
     }
 
-    private static MouseState MouseAt(Microsoft.Xna.Framework.Point p, bool down, int wheel = 0) =>
-        new(p.X, p.Y, wheel, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released,
-            ButtonState.Released, ButtonState.Released);
-
-    private void Tap(Microsoft.Xna.Framework.Point at)
-    {
-        scene.Game.Input.Mouse(MouseAt(at, false));
-        scene.Frames();
-        scene.Game.Input.Mouse(MouseAt(at, true));
-        scene.Frames();
-        scene.Game.Input.Mouse(MouseAt(at, false));
-        scene.Frames();
-    }
+    private void Tap(Microsoft.Xna.Framework.Point at) => scene.MouseTap(at);
 
     [Fact]
     public void A_mouse_tap_reaches_the_button_under_it_and_taps_in_the_bars_reach_nothing()

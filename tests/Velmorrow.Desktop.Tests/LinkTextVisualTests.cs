@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Input;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Game;
@@ -20,20 +19,6 @@ public sealed class LinkTextVisualTests
 
     private static bool Orange(XColor c) => c.R > 200 && c.G is > 110 and < 190 && c.B < 80;
     private static bool White(XColor c) => c.R > 180 && c.G > 180 && c.B > 180;
-
-    private void Mouse(XPoint at, bool down)
-    {
-        scene.Game.Input.Mouse(new MouseState(at.X, at.Y, 0, down ? ButtonState.Pressed : ButtonState.Released,
-            ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released));
-        scene.Frames();
-    }
-
-    private void Tap(XPoint at)
-    {
-        Mouse(at, false);
-        Mouse(at, true);
-        Mouse(at, false);
-    }
 
     /// <summary>The pixel bounds of the matching pixels in window rows y0..y1, or null when none.</summary>
     private static (int X0, int Y0, int X1, int Y1, int Count)? Find(XColor[] px, int y0, int y1, Func<XColor, bool> match)
@@ -73,9 +58,9 @@ public sealed class LinkTextVisualTests
         Assert.True(words.X0 < link.X0 - 60 && words.X1 > link.X1 + 40, $"white {words}, orange {link}");
 
         var middle = (link.Y0 + link.Y1) / 2;
-        Tap(new XPoint(words.X0 + 20, middle));
+        scene.MouseTap(new XPoint(words.X0 + 20, middle));
         Assert.DoesNotContain("click", calls);
-        Tap(new XPoint((link.X0 + link.X1) / 2, middle));
+        scene.MouseTap(new XPoint((link.X0 + link.X1) / 2, middle));
         Assert.Equal(1, calls.Count(c => c == "click"));
         Assert.Contains("enter", calls);
     }

@@ -60,6 +60,23 @@ public sealed class RenderedScene : IDisposable
         return Screenshot.Pixels(Game.Frame!);
     }
 
+    public static Microsoft.Xna.Framework.Input.MouseState MouseAt(Microsoft.Xna.Framework.Point p, bool down, int wheel = 0)
+    {
+        var left = down ? Microsoft.Xna.Framework.Input.ButtonState.Pressed : Microsoft.Xna.Framework.Input.ButtonState.Released;
+        var up = Microsoft.Xna.Framework.Input.ButtonState.Released;
+        return new(p.X, p.Y, wheel, left, up, up, up, up);
+    }
+
+    /// <summary>A mouse tap at a window pixel through the window's input: over, press, release, a frame each.</summary>
+    public void MouseTap(Microsoft.Xna.Framework.Point at)
+    {
+        foreach (var down in new[] { false, true, false })
+        {
+            Game.Input.Mouse(MouseAt(at, down));
+            Frames();
+        }
+    }
+
     public static XColor At(XColor[] pixels, float x, float y) => pixels[PixelY(y) * Width + PixelX(x)];
 
     /// <summary>The window pixel of canvas point (x, y).</summary>
