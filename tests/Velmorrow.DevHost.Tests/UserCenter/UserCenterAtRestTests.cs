@@ -23,18 +23,8 @@ public sealed class UserCenterAtRestTests : IDisposable
         AppSecret = "s", DatabasePath = db, PasswordIterations = iterations,
     }).GetAwaiter().GetResult();
 
-    private static UserCenterReply Call(UserCenterServer server, string path, string json, string? token = null)
-    {
-        var ts = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString();
-        var fields = JsonDocument.Parse(json).RootElement.EnumerateObject()
-            .ToDictionary(p => p.Name, p => (string?)(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText()));
-        var headers = new Dictionary<string, string?>
-        {
-            ["QX-Appid"] = UserCenterOptions.DemoAppId, ["QX-Timestamp"] = ts, ["QX-Token"] = token,
-            ["QX-Sign"] = SignedRequest.ExpectedSign(UserCenterOptions.DemoAppId, "s", ts, fields),
-        };
-        return server.Service.Handle(path, SignedRequest.Read(Encoding.UTF8.GetBytes(json), n => headers.GetValueOrDefault(n)), "127.0.0.1");
-    }
+    private static UserCenterReply Call(UserCenterServer server, string path, string json, string? token = null) =>
+        server.Service.Handle(path, TestSigner.Sign(json, "s", DateTimeOffset.UtcNow.ToUnixTimeSeconds(), token), "127.0.0.1");
 
     private static string Token(UserCenterReply reply) => (string)reply.Data!.Single(p => p.Key == "token").Value!;
 

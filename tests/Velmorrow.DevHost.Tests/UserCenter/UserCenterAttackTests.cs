@@ -140,26 +140,15 @@ public sealed class UserCenterAttackTests : UserCenterHttpTest
         Assert.Equal(0, Code(await Post("/api/usersys/getVerifyCode", $$"""{"phone_number":"{{phone}}","scene":1}""")));
         Assert.Equal(0, Code(await Post("/api/usersys/register",
             $$"""{"phone_number":"{{phone}}","verify_code":"{{server.Service.PeekSmsCode(phone, 1)}}","password":"{{md5}}","re_password":"{{md5}}"}""")));
-        var ts = Now.ToString();
-        SignedRequest Signed(string account, string password)
-        {
-            var fields = new Dictionary<string, string?> { ["account"] = account, ["password"] = password };
-            var headers = new Dictionary<string, string?>
-            {
-                ["QX-Appid"] = UserCenterOptions.DemoAppId, ["QX-Timestamp"] = ts,
-                ["QX-Sign"] = SignedRequest.ExpectedSign(UserCenterOptions.DemoAppId, Secret, ts, fields),
-            };
-            return SignedRequest.Read(System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(fields)), n => headers.GetValueOrDefault(n))!;
-        }
+        SignedRequest Signed(string account, string password) =>
+            TestSigner.Sign($$"""{"account":"{{account}}","password":"{{password}}"}""", Secret, Now);
         var wrong = new string('0', 32);
         for (var i = 0; i < 5; i++)
         {
             Tick();
-            ts = Now.ToString();
             Assert.Equal(UserCenterCodes.WrongAccountOrPassword, server.Service.Handle("/api/usersys/password_login", Signed(phone, wrong), "203.0.113.9").Code);
         }
         Tick();
-        ts = Now.ToString();
         Assert.Equal(UserCenterCodes.TooManyAttempts, server.Service.Handle("/api/usersys/password_login", Signed(phone, md5), "203.0.113.9").Code);
         // The owner, calling from elsewhere, still logs in.
         Tick();

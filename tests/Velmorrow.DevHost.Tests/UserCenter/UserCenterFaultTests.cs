@@ -13,13 +13,6 @@ public sealed class UserCenterFaultTests : IAsyncLifetime
     private readonly HttpClient http = new();
     private UserCenterServer server = null!;
 
-    private sealed class ManualTime(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-        public override DateTimeOffset GetUtcNow() => Now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
-
     public async Task InitializeAsync() => server = await UserCenterServer.StartAsync(new UserCenterOptions
     {
         AppSecret = Secret, Clock = clock, PasswordIterations = 1000, SmsCallerDailyCap = 3, SmsServiceDailyCap = 5,
@@ -33,18 +26,7 @@ public sealed class UserCenterFaultTests : IAsyncLifetime
 
     private string Now => clock.Now.ToUnixTimeSeconds().ToString();
 
-    private SignedRequest Signed(string json, string? token = null)
-    {
-        var ts = Now;
-        var fields = JsonDocument.Parse(json).RootElement.EnumerateObject()
-            .ToDictionary(p => p.Name, p => (string?)(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText()));
-        var headers = new Dictionary<string, string?>
-        {
-            ["QX-Appid"] = UserCenterOptions.DemoAppId, ["QX-Timestamp"] = ts, ["QX-Token"] = token,
-            ["QX-Sign"] = SignedRequest.ExpectedSign(UserCenterOptions.DemoAppId, Secret, ts, fields),
-        };
-        return SignedRequest.Read(Encoding.UTF8.GetBytes(json), name => headers.GetValueOrDefault(name))!;
-    }
+    private SignedRequest Signed(string json, string? token = null) => TestSigner.Sign(json, Secret, clock.Now.ToUnixTimeSeconds(), token);
 
     // Each call a second after the last: one signed request per second stays one request (replays get its reply).
     private UserCenterReply Call(string path, string json = "{}", string? token = null, string? caller = "10.0.0.1")

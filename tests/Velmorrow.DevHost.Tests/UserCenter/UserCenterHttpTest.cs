@@ -14,13 +14,6 @@ public abstract class UserCenterHttpTest : IAsyncLifetime
     protected readonly HttpClient http = new();
     protected UserCenterServer server = null!;
 
-    protected sealed class ManualTime(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-        public override DateTimeOffset GetUtcNow() => Now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
-
     public async Task InitializeAsync() => server = await UserCenterServer.StartAsync(Options());
 
     /// <summary>The stand-in's options; a fixture may change some.</summary>
