@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using Velmorrow.Desktop.Input;
 using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
+using Velmorrow.Engine.Input;
 using Velmorrow.Engine.UI;
 using static Velmorrow.Desktop.Tests.RenderedScene;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -254,4 +255,37 @@ public sealed class HostVisualTests
         scene.Frames(4);
         Assert.Equal(composed + 5, scene.Game.FramesComposed);
     }
+
+    [Fact]
+    public void The_focused_field_draws_its_caret_after_the_typed_text()
+    {
+        InputField? field = null;
+        scene.Render("Caret", root =>
+        {
+            var box = Box(root, "Field", 200, 1200, 700, 120);
+            Paint(box, Color.FromBytes(50, 50, 50));
+            var t = Box(box, "Text", 0, 0, 700, 120).AddComponent<Text>();
+            t.Alignment = TextAnchor.MiddleLeft;
+            t.FontSize = 60;
+            field = box.AddComponent<InputField>();
+        });
+        Tap(Window(500, 1260));
+        foreach (var c in "门外") scene.Game.Input.TextInput(c);
+        var px = scene.Frames();
+        Directory.CreateDirectory("visual");
+        Velmorrow.Desktop.Hosting.Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", "caret.png"));
+        var shown = field!.TextComponent!;
+        var last = shown.Layout.Glyphs[^1];
+        // A white bar one line tall just right of the last glyph; the text's origin is the field's bottom-left.
+        var x = 200 + last.X + last.Width;
+        var column = 0;
+        for (var y = 1200 + last.Top - last.Height + 8; y < 1200 + last.Top - 8; y += 2)
+            if (At(px, x, y) is { R: > 200, G: > 200, B: > 200 }) column++;
+        Assert.True(column > 10, $"caret pixels: {column}");
+        PointerRouterOf().SetFocus(null);
+        px = scene.Frames();
+        Assert.False(At(px, x, 1260) is { R: > 200, G: > 200, B: > 200 });
+    }
+
+    private PointerRouter PointerRouterOf() => PointerRouter.Of(scene.Game.Runtime);
 }

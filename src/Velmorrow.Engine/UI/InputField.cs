@@ -7,13 +7,18 @@ namespace Velmorrow.Engine.UI;
 /// A one-line text box. A tap focuses it; typed text goes in at the caret, filtered by the content type and cut
 /// at the character limit; Enter submits and ends editing; losing focus ends editing. The input method's
 /// uncommitted composition shows at the caret without entering the text. Its text component shows the text
-/// literally (no rich-text tags).
+/// literally (no rich-text tags). While focused a caret blinks at the insertion point (after the composition).
 /// </summary>
 public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputReceiver
 {
+    /// <summary>Seconds the caret stays shown, then hidden.</summary>
+    public const double BlinkSeconds = 0.53;
+
     private string text = "";
     private string composition = "";
     private int caret;
+    private Image? caretImage;
+    private double blinkFrom;
 
     public Text? TextComponent { get; set; }
 
@@ -53,6 +58,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputRece
             SetText(v);
         }
     }
+
+    /// <summary>The caret's graphic, a child of the text component made on first focus; null before.</summary>
+    public Image? Caret => caretImage;
 
     /// <summary>What the text component shows: the text (masked for passwords) with the composition at the caret.</summary>
     public string DisplayText
@@ -181,8 +189,71 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ITextInputRece
         return sb.ToString();
     }
 
+    protected internal override void OnUpdate() => PlaceCaret();
+
+    /// <summary>Index in <see cref="DisplayText"/> where the next typed character goes.</summary>
+    public int DisplayCaret => Math.Min(caret, text.Length) + composition.Length;
+
+    // Shown from each edit or caret move, then blinking; hidden without focus.
+    private void PlaceCaret()
+    {
+        var textComponent = TextComponent;
+        var on = IsFocused && textComponent is { IsAlive: true, IsActiveAndEnabled: true }
+            && (int)((Runtime.Clock.Time - blinkFrom) / BlinkSeconds) % 2 == 0;
+        if (!on)
+        {
+            if (caretImage is { IsAlive: true } hidden && hidden.Node.ActiveSelf) hidden.Node.SetActive(false);
+            return;
+        }
+        var image = caretImage is { IsAlive: true } ? caretImage : caretImage = MakeCaret(textComponent!);
+        var (x, top, height) = CaretBox(textComponent!);
+        var width = MathF.Max(2f, textComponent!.FontSize * 0.06f);
+        var rect = image.Rect;
+        rect.AnchorMin = rect.AnchorMax = textComponent.Rect.Pivot;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x - width / 2, top);
+        rect.SizeDelta = new System.Numerics.Vector2(width, height);
+        image.Color = textComponent.Color with { A = 1f };
+        if (!image.Node.ActiveSelf) image.Node.SetActive(true);
+    }
+
+    private static Image MakeCaret(Text text)
+    {
+        var node = new Node("Caret", text.Node);
+        node.Rect.Pivot = new System.Numerics.Vector2(0, 1);
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The insertion point's x, its line's top and height, in the text node's own space.</summary>
+    private (float X, float Top, float Height) CaretBox(Text shown)
+    {
+        var at = DisplayCaret;
+        var glyphs = shown.Layout.Glyphs;
+        for (var i = glyphs.Count - 1; i >= 0; i--)
+        {
+            var g = glyphs[i];
+            if (g.Index < at) return (g.X + g.Width, g.Top, g.Height);
+            if (g.Index == at && (i == 0 || glyphs[i - 1].Index < at)) return (g.X, g.Top, g.Height);
+        }
+        if (glyphs.Count > 0) return (glyphs[0].X, glyphs[0].Top, glyphs[0].Height);
+        // Empty: where one character would start, by the alignment.
+        var measurer = Runtime.Services.Get<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
+        var probe = TextLayout.Build("0", shown.Settings with { RichText = false }, shown.Rect.LocalRect, measurer).Glyphs;
+        if (probe.Count == 0) return (shown.Rect.LocalRect.X, shown.Rect.LocalRect.YMax, measurer.LineHeight(shown.FontSize));
+        var p = probe[0];
+        var x = shown.Alignment switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => p.X + p.Width / 2,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => p.X + p.Width,
+            _ => p.X,
+        };
+        return (x, p.Top, p.Height);
+    }
+
     private void Show()
     {
+        blinkFrom = (runtime ?? node?.Runtime ?? Runtime.Current)?.Clock.Time ?? 0;
         if (TextComponent != null)
         {
             TextComponent.RichText = false;

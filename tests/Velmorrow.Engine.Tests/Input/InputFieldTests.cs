@@ -81,4 +81,75 @@ public class InputFieldTests
         f.Text = "secret";
         Assert.Equal("******", shown.Content);
     }
+
+    /// <summary>The caret's left edge and top in the text node's space, or null while it is hidden.</summary>
+    private static (float X, float Top)? CaretAt(InputField f)
+    {
+        if (f.Caret is not { Node.ActiveInHierarchy: true } caret) return null;
+        var r = caret.Rect;
+        return (r.LocalPosition.X + r.Width / 2, r.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    public void The_focused_field_shows_a_caret_at_the_insertion_point_that_follows_typing_and_moves(TextAnchor alignment)
+    {
+        using var ui = new UiFixture();
+        var (f, shown, _, _) = Field(ui);
+        shown.Alignment = alignment;
+        ui.Host.Frame();
+        Assert.Null(CaretAt(f));
+
+        ui.Host.Tap("Canvas/Field");
+        ui.Host.Frame();
+        var empty = CaretAt(f)!.Value;
+        var rect = shown.Rect.LocalRect;
+        Assert.Equal(alignment == TextAnchor.MiddleLeft ? rect.X : rect.Center.X, empty.X, 1);
+
+        ui.Host.TypeText("门外");
+        ui.Host.Frame();
+        var glyphs = shown.Layout.Glyphs;
+        Assert.Equal(glyphs[1].X + glyphs[1].Width, CaretAt(f)!.Value.X, 1);
+        Assert.Equal(glyphs[1].Top, CaretAt(f)!.Value.Top, 1);
+        Assert.Equal(glyphs[1].Height, f.Caret!.Rect.Height, 1);
+
+        ui.Host.PressKey(Key.Left);
+        ui.Host.Frame();
+        Assert.Equal(shown.Layout.Glyphs[1].X, CaretAt(f)!.Value.X, 1);
+
+        // The composition shows at the caret, and the caret after it.
+        PointerRouter.Of(ui.Host.Runtime).Composition("you");
+        ui.Host.Frame();
+        Assert.Equal("门you外", shown.Content);
+        Assert.Equal(shown.Layout.Glyphs[4].X, CaretAt(f)!.Value.X, 1);
+
+        PointerRouter.Of(ui.Host.Runtime).SetFocus(null);
+        ui.Host.Frame();
+        Assert.Null(CaretAt(f));
+    }
+
+    [Fact]
+    public void The_caret_blinks_and_an_edit_shows_it_again_at_once()
+    {
+        using var ui = new UiFixture();
+        var (f, _, _, _) = Field(ui);
+        ui.Host.Tap("Canvas/Field");
+        var shownFor = new List<bool>();
+        for (var i = 0; i < 130; i++)
+        {
+            ui.Host.Frame();
+            shownFor.Add(CaretAt(f) != null);
+        }
+        // About 0.53 s on, 0.53 s off, on again (frames of 1/60 s).
+        Assert.All(shownFor.Take(30), Assert.True);
+        Assert.All(shownFor.Skip(34).Take(28), Assert.False);
+        Assert.All(shownFor.Skip(66).Take(28), Assert.True);
+
+        ui.Host.Advance(0.55);
+        Assert.Null(CaretAt(f));
+        ui.Host.TypeText("1");
+        ui.Host.Frame();
+        Assert.NotNull(CaretAt(f));
+    }
 }
