@@ -288,4 +288,31 @@ public sealed class HostVisualTests
     }
 
     private PointerRouter PointerRouterOf() => PointerRouter.Of(scene.Game.Runtime);
+
+    [Fact]
+    public void Full_screen_fills_the_display_and_the_window_comes_back_with_its_size_and_place()
+    {
+        var game = scene.Game;
+        var size = game.WindowSize;
+        game.Window.Position = new Microsoft.Xna.Framework.Point(30, 20);
+        var place = game.Window.Position;
+        var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        try
+        {
+            game.SetFullScreen(true);
+            scene.Frames(2);
+            Assert.True(game.IsFullScreen);
+            Assert.Equal((display.Width, display.Height), (game.WindowSize.X, game.WindowSize.Y));
+            Assert.Equal((display.Width, display.Height), (game.Frame!.Width, game.Frame.Height));
+        }
+        finally
+        {
+            game.SetFullScreen(false);
+            scene.Frames(2);
+        }
+        Assert.False(game.IsFullScreen);
+        Assert.Equal(size, game.WindowSize);
+        Assert.Equal(place, game.Window.Position);
+        Assert.Equal((size.X, size.Y), (game.Frame!.Width, game.Frame.Height));
+    }
 }

@@ -39,6 +39,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TimeSpan lastTick;
     private TimeSpan lastPresent;
     private bool presentedActive;
+    private Rectangle? windowed;
 
     public DesktopGame(DesktopOptions options, Action<Runtime> setup, ILog? log = null, IWallClock? wall = null)
     {
@@ -96,11 +97,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        var size = options.WindowSize is { } s
-            ? new Point(s.Width, s.Height)
-            : Letterbox.DefaultWindow(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        var size = DefaultWindowSize();
         graphics.PreferredBackBufferWidth = size.X;
         graphics.PreferredBackBufferHeight = size.Y;
+        if (graphics.IsFullScreen)
+        {
+            // Started full screen: F11 brings a window of the default size, centred.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            windowed = new Rectangle((mode.Width - size.X) / 2, (mode.Height - size.Y) / 2, size.X, size.Y);
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
         graphics.ApplyChanges();
         Window.ClientSizeChanged += OnResized;
         Window.TextInput += (_, e) => Input.TextInput(e.Character);
@@ -142,6 +149,42 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Runtime.Services.Set<Velmorrow.Engine.Web.IBrowserOpener>(new Velmorrow.Engine.Web.DesktopBrowserOpener(Log));
     }
 
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>The window's size, in pixels.</summary>
+    public Point WindowSize => new(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+
+    /// <summary>Full screen fills the display (with or without a window manager); back in a window, the window gets
+    /// the size and place it had before.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        if (on)
+        {
+            windowed = new Rectangle(Window.Position, WindowSize);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+        }
+        else
+        {
+            var back = windowed ?? new Rectangle(Window.Position, DefaultWindowSize());
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = back.Width;
+            graphics.PreferredBackBufferHeight = back.Height;
+            graphics.ApplyChanges();
+            Window.Position = back.Location;
+        }
+        FitScreen();
+        FrameChangeTracker.Of(Runtime).Invalidate();
+    }
+
+    private Point DefaultWindowSize() => options.WindowSize is { } s
+        ? new Point(s.Width, s.Height)
+        : Letterbox.DefaultWindow(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+
     private void OnResized(object? sender, EventArgs e)
     {
         var b = Window.ClientBounds;
@@ -164,11 +207,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (renderer == null) return;
         var keys = Keyboard.GetState();
-        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
-        {
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            graphics.ApplyChanges();
-        }
+        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) SetFullScreen(!IsFullScreen);
         lastKeys = keys;
         FitScreen();
         if (PollDevices && IsActive)
