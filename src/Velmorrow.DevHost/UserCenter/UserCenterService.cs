@@ -114,54 +114,52 @@ public sealed class UserCenterService
     {
         seen = null;
         pending = null;
+        var now = Now;
+        Purge(now);
+        if (request.AppId == null || !FixedEquals(request.AppId, options.AppId)) return UserCenterReply.Fail(C.BadRequest, "应用不存在");
+        if (request.Timestamp is not { Length: > 0 and <= 12 } ts || !ts.All(char.IsAsciiDigit)
+            || Math.Abs(long.Parse(ts, CultureInfo.InvariantCulture) - now) > options.TimestampWindowSeconds)
+            return UserCenterReply.Fail(C.BadRequest, "请求已过期");
+        if (!request.SignatureMatches(options.AppId, options.AppSecret)) return UserCenterReply.Fail(C.BadRequest, "签名错误");
+        if (options.RejectReplays)
         {
-            var now = Now;
-            Purge(now);
-            if (request.AppId == null || !FixedEquals(request.AppId, options.AppId)) return UserCenterReply.Fail(C.BadRequest, "应用不存在");
-            if (request.Timestamp is not { Length: > 0 and <= 12 } ts || !ts.All(char.IsAsciiDigit)
-                || Math.Abs(long.Parse(ts, CultureInfo.InvariantCulture) - now) > options.TimestampWindowSeconds)
-                return UserCenterReply.Fail(C.BadRequest, "请求已过期");
-            if (!request.SignatureMatches(options.AppId, options.AppSecret)) return UserCenterReply.Fail(C.BadRequest, "签名错误");
-            if (options.RejectReplays)
-            {
-                // Neither the path nor the token is signed: the timestamp and signature name the request.
-                foreach (var old in replays.Where(r => r.Value.At < now - 2 * options.TimestampWindowSeconds).Select(r => r.Key).ToList()) replays.Remove(old);
-                var identity = path + "\n" + (request.Token ?? "");
-                var name = request.Timestamp + "\n" + request.Sign;
-                if (replays.TryGetValue(name, out var first))
-                    return first.Identity == identity && first.Reply != null ? first.Reply : UserCenterReply.Fail(C.BadRequest, "重复的请求");
-                seen = new SeenRequest(identity, now);
-                replays.Add(name, seen);
-            }
-            long account = 0;
-            if (TokenPaths.Contains(path))
-            {
-                var live = LiveTokenAccount(request.Token, now);
-                if (live == null)
-                    return path == "/api/usersys/signOut" ? new UserCenterReply(C.Ok, "") : UserCenterReply.Fail(C.TokenInvalid, "登录已失效，请重新登录");
-                account = live.Value;
-            }
-            return path switch
-            {
-                "/api/usersys/getVerifyCode" => GetVerifyCode(request, caller, now),
-                "/api/usersys/phoneLogin" => PhoneLogin(request, now),
-                "/api/usersys/password_login" => BeginPasswordLogin(request, caller ?? "", out pending),
-                "/api/usersys/register" => Register(request, now),
-                "/api/usersys/password_update" => PasswordUpdate(request, now),
-                "/api/usersys/thirdLogin" => ThirdLogin(request, now),
-                "/api/usersys/tokenLogin" => TokenLogin(account, request.Token!, now),
-                "/api/usersys/checkToken" => new UserCenterReply(C.Ok, ""),
-                "/api/usersys/signOut" => SignOut(account, request),
-                "/api/usersys/account_logout" => AccountLogout(account, now),
-                "/api/usersys/cancel_logout" => CancelLogout(account),
-                "/api/usersys/check_idnum" => CheckIdNum(account, request, now),
-                "/api/antiAddiction/verify" => Verify(account, request, now),
-                "/api/antiAddiction/query" => Query(account, now),
-                "/api/report/heartbeat" => HeartBeat(account, request, now),
-                "/api/usersys/phoneBind" => PhoneBind(account, request, now),
-                _ => UserCenterReply.Fail(C.BadRequest, "接口不存在"),
-            };
+            // Neither the path nor the token is signed: the timestamp and signature name the request.
+            foreach (var old in replays.Where(r => r.Value.At < now - 2 * options.TimestampWindowSeconds).Select(r => r.Key).ToList()) replays.Remove(old);
+            var identity = path + "\n" + (request.Token ?? "");
+            var name = request.Timestamp + "\n" + request.Sign;
+            if (replays.TryGetValue(name, out var first))
+                return first.Identity == identity && first.Reply != null ? first.Reply : UserCenterReply.Fail(C.BadRequest, "重复的请求");
+            seen = new SeenRequest(identity, now);
+            replays.Add(name, seen);
         }
+        long account = 0;
+        if (TokenPaths.Contains(path))
+        {
+            var live = LiveTokenAccount(request.Token, now);
+            if (live == null)
+                return path == "/api/usersys/signOut" ? new UserCenterReply(C.Ok, "") : UserCenterReply.Fail(C.TokenInvalid, "登录已失效，请重新登录");
+            account = live.Value;
+        }
+        return path switch
+        {
+            "/api/usersys/getVerifyCode" => GetVerifyCode(request, caller, now),
+            "/api/usersys/phoneLogin" => PhoneLogin(request, now),
+            "/api/usersys/password_login" => BeginPasswordLogin(request, caller ?? "", out pending),
+            "/api/usersys/register" => Register(request, now),
+            "/api/usersys/password_update" => PasswordUpdate(request, now),
+            "/api/usersys/thirdLogin" => ThirdLogin(request, now),
+            "/api/usersys/tokenLogin" => TokenLogin(account, request.Token!, now),
+            "/api/usersys/checkToken" => new UserCenterReply(C.Ok, ""),
+            "/api/usersys/signOut" => SignOut(account, request),
+            "/api/usersys/account_logout" => AccountLogout(account, now),
+            "/api/usersys/cancel_logout" => CancelLogout(account),
+            "/api/usersys/check_idnum" => CheckIdNum(account, request, now),
+            "/api/antiAddiction/verify" => Verify(account, request, now),
+            "/api/antiAddiction/query" => Query(account, now),
+            "/api/report/heartbeat" => HeartBeat(account, request, now),
+            "/api/usersys/phoneBind" => PhoneBind(account, request, now),
+            _ => UserCenterReply.Fail(C.BadRequest, "接口不存在"),
+        };
     }
 
     /// <summary>The newest unused SMS code for a phone (and scene), for the dev endpoint; codes are kept in the clear
@@ -286,8 +284,9 @@ public sealed class UserCenterService
             return UserCenterReply.Fail(C.SmsServiceCap, "短信服务繁忙");
         var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
         var expires = now + options.SmsCodeLifetimeSeconds;
-        foreach (var old in devCodes.Keys.ToList())
-            if (db.Scalar("SELECT id FROM sms WHERE id = $i AND phone = $p AND scene = $s", ("$i", old), ("$p", phone), ("$s", scene)) != null) devCodes.Remove(old);
+        // A new code replaces the phone's unused one for the scene.
+        if (db.Scalar("SELECT id FROM sms WHERE phone = $p AND scene = $s AND used = 0 ORDER BY id DESC LIMIT 1", ("$p", phone), ("$s", scene)) is long previous)
+            devCodes.Remove(previous);
         db.Execute("UPDATE sms SET used = 1, code = '' WHERE phone = $p AND scene = $s AND used = 0", ("$p", phone), ("$s", scene));
         db.Execute("INSERT INTO sms (phone, scene, code, sent_at, expires, caller) VALUES ($p, $s, $c, $n, $e, $a)",
             ("$p", phone), ("$s", scene), ("$c", CodeHash(phone!, scene.Value, code)), ("$n", now), ("$e", expires), ("$a", caller));
