@@ -27,7 +27,9 @@ public static class StartupMeasure
 
         var desktop = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Velmorrow.Desktop.exe" : "Velmorrow.Desktop");
         var window = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "offscreen", ["ALSOFT_DRIVERS"] = "null" };
-        var ok = await MeasureAsync("headless", runs, () => RunAsync(self, ["--to-title", folder], null));
+        // The headless game runs inside this program, so it is given the desktop build's runtime settings.
+        var headless = new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" };
+        var ok = await MeasureAsync("headless", runs, () => RunAsync(self, ["--to-title", folder], headless));
         ok &= await MeasureAsync("window", runs, () => RunAsync(desktop, ["--data-dir", folder, "--exit-at-title", "--size", "585x1266"], window));
         if (dataDir == null) Directory.Delete(folder, true);
         return ok ? 0 : 1;

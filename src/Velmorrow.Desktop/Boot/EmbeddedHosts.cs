@@ -15,6 +15,8 @@ public sealed class EmbeddedHosts : IAsyncDisposable
     public const string ContentCacheFolder = "content-cache";
     public const string UserCenterDatabase = "usercenter.db";
 
+    private Task warmUp = Task.CompletedTask;
+
     private EmbeddedHosts() { }
 
     public DevHostServer? Content { get; private set; }
@@ -67,8 +69,31 @@ public sealed class EmbeddedHosts : IAsyncDisposable
             settings.UserCenterDevKey = hosts.UserCenter.DevKey;
             log.Info("embedded user centre on " + hosts.UserCenter.BaseUrl);
         }
+        hosts.warmUp = Task.Run(() => WarmUpAsync(hosts.Content?.BaseUrl, hosts.UserCenter?.BaseUrl));
         guard.Keep = true;
         return hosts;
+    }
+
+    /// <summary>The user-centre path the warm-up posts its empty body to: unreadable, it is answered with code 1 and
+    /// changes nothing.</summary>
+    public const string WarmUpPath = "/api/usersys/tokenLogin";
+
+    // The first request to each host costs tens of milliseconds of compiling on both ends. One throwaway request each,
+    // sent while the game boots, takes that off the start-up delivery and the token login that follow.
+    private static async Task WarmUpAsync(string? content, string? userCenter)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        try
+        {
+            var requests = new List<Task<HttpResponseMessage>>();
+            if (content != null) requests.Add(http.GetAsync(content + "/"));
+            if (userCenter != null) requests.Add(http.PostAsync(userCenter + WarmUpPath, new ByteArrayContent([])));
+            foreach (var reply in await Task.WhenAll(requests)) reply.Dispose();
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // Nothing depends on the answers; a host that cannot answer shows up in the game's own requests.
+        }
     }
 
     /// <summary>Stops whatever started when the start as a whole fails.</summary>
@@ -82,6 +107,7 @@ public sealed class EmbeddedHosts : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        await warmUp;
         if (UserCenter != null) await UserCenter.DisposeAsync();
         if (Content != null) await Content.DisposeAsync();
         UserCenter = null;

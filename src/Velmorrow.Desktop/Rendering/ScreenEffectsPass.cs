@@ -20,23 +20,30 @@ public sealed class ScreenEffectsPass : IDisposable
     /// <summary>The farthest the dizzy copy drifts, in canvas units at full weight.</summary>
     public const float DizzyReach = 24f;
     private readonly QuadBatch batch;
-    private readonly Texture2D[] noise = new Texture2D[NoiseFrames];
+    private readonly Texture2D?[] noise = new Texture2D?[NoiseFrames];
 
-    public ScreenEffectsPass(QuadBatch batch)
+    public ScreenEffectsPass(QuadBatch batch) { this.batch = batch; }
+
+    // Made on first use: the first frame, which never has noise, is not kept waiting for them.
+    private Texture2D Noise(int index)
     {
-        this.batch = batch;
-        var rng = new Random(20261231);
-        var pixels = new Color[NoiseSize * NoiseSize];
-        for (var f = 0; f < NoiseFrames; f++)
+        if (noise[0] == null)
         {
-            for (var i = 0; i < pixels.Length; i++)
+            var rng = new Random(20261231);
+            var pixels = new Color[NoiseSize * NoiseSize];
+            for (var f = 0; f < NoiseFrames; f++)
             {
-                var v = (byte)rng.Next(256);
-                pixels[i] = new Color(v, v, v, (byte)255);
+                for (var i = 0; i < pixels.Length; i++)
+                {
+                    var v = (byte)rng.Next(256);
+                    pixels[i] = new Color(v, v, v, (byte)255);
+                }
+                var texture = new Texture2D(batch.GraphicsDevice, NoiseSize, NoiseSize);
+                texture.SetData(pixels);
+                noise[f] = texture;
             }
-            noise[f] = new Texture2D(batch.GraphicsDevice, NoiseSize, NoiseSize);
-            noise[f].SetData(pixels);
         }
+        return noise[index]!;
     }
 
     /// <summary>Draws <paramref name="scene"/>'s viewport area into the bound target (already cleared).</summary>
@@ -58,7 +65,7 @@ public sealed class ScreenEffectsPass : IDisposable
         if (fx.NoiseStrength > 0)
         {
             batch.Transform = Matrix3x2.Identity;
-            batch.Quad(noise[(int)(frame / 3 % NoiseFrames)], new(viewport.Left, viewport.Top), new(viewport.Right, viewport.Bottom),
+            batch.Quad(Noise((int)(frame / 3 % NoiseFrames)), new(viewport.Left, viewport.Top), new(viewport.Right, viewport.Bottom),
                 NVector2.Zero, NVector2.One, Color.White * fx.NoiseStrength);
         }
         if (fx.EyeMaskEnabled)
