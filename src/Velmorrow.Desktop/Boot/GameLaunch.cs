@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Storage;
@@ -8,6 +9,7 @@ namespace Velmorrow.Desktop.Boot;
 /// <summary>
 /// Runs the real game in the window: reads the settings, starts the embedded content host and user-centre stand-in
 /// for the servers set to "embedded", points the game at them, boots and stops the hosts when the window closes.
+/// The data folder is this process's alone while it runs; SIGTERM and SIGINT close the window as its close button does.
 /// </summary>
 public static class GameLaunch
 {
@@ -29,6 +31,8 @@ public static class GameLaunch
         }
         var data = new DataFolder(options.DataDir ?? (settings.DataFolder.Length > 0 ? settings.DataFolder : null));
         settings.DataFolder = data.Path;
+        using var claim = ClaimDataFolder(data, log);
+        if (claim == null) return DataFolderInUse;
 
         var phases = options.ExitAtTitle ? new StartupPhases(SinceProcessStart) : null;
         // The hosts start while the window comes up; the game boots in the frame after they answer.
@@ -41,6 +45,8 @@ public static class GameLaunch
         }, log);
         WindowIdentity.Apply(game, log);
         game.Runtime.AddSystem(new CloseWhenQuitting(game));
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal(game, log));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal(game, log));
         if (phases != null)
         {
             game.Runtime.AddSystem(phases);
@@ -61,6 +67,37 @@ public static class GameLaunch
         }
         return game.ExitCode;
     }
+
+    /// <summary>Exit code when another game window uses the data folder.</summary>
+    public const int DataFolderInUse = 2;
+
+    public const string DataFolderInUseText = "已有一个游戏窗口在使用这个存档目录";
+
+    /// <summary>
+    /// Locks the data folder for this process and clears the temporary files a killed run left there (saves and
+    /// preferences, and the bundle cache). Null, with one line logged, when another game holds the folder.
+    /// </summary>
+    public static IDisposable? ClaimDataFolder(DataFolder data, ILog log)
+    {
+        var claim = data.TryLock();
+        if (claim == null)
+        {
+            log.Error(DataFolderInUseText + ": " + data.Path);
+            return null;
+        }
+        var removed = AtomicFile.RemoveStaleTemps(data.Path) + AtomicFile.RemoveStaleTemps(Path.Combine(data.Path, AppConst.ABFolderName));
+        if (removed > 0) log.Info($"removed {removed} temporary file(s) left by an interrupted write");
+        return claim;
+    }
+
+    // The signal is taken from the runtime's default (and from the embedded web hosts, which would stop only
+    // themselves): the window closes on its own thread, quit hooks run, and the hosts stop below.
+    private static Action<PosixSignalContext> CloseOnSignal(DesktopGame game, ILog log) => context =>
+    {
+        context.Cancel = true;
+        log.Info(context.Signal + " received; closing");
+        game.Runtime.MainThread.Post(game.Exit);
+    };
 
     /// <summary>Shown while the embedded servers start (the first start also builds the sample content).</summary>
     public const string PreparingText = "正在准备本地内容……";

@@ -77,6 +77,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The composed frame (window-sized, letterboxed); null before the first draw.</summary>
     public RenderTarget2D? Frame => target;
 
+    /// <summary>The sprites' textures; freed for collected sprites by <see cref="Runtime.ReleaseUnusedAssets"/>.</summary>
+    public TextureCache? Textures { get; private set; }
+
     /// <summary>Where the canvas sits in the window.</summary>
     public Rectangle Viewport => Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
 
@@ -130,7 +133,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         batch = new QuadBatch(GraphicsDevice);
         var metrics = new GlyphMetrics(fonts);
         Runtime.Services.Set<ITextMeasurer>(metrics);
-        renderer = new NodeRenderer(batch, new TextureCache(GraphicsDevice, Log), fonts, metrics);
+        Textures = new TextureCache(GraphicsDevice, Log);
+        Runtime.Services.Set<IDeviceAssetCache>(Textures);
+        renderer = new NodeRenderer(batch, Textures, fonts, metrics);
         effects = new ScreenEffectsPass(batch);
         videoTexture = new VideoTexture(GraphicsDevice);
         Runtime.Services.Set(this);

@@ -83,6 +83,8 @@ public sealed class Runtime
             try { c.OnUpdate(); }
             catch (Exception e) { Log.Error($"{c.GetType().Name} update failed: {e}"); }
         }
+        // The buffers hold no component past its pass, so a destroyed one can be collected.
+        updateBuffer.Clear();
         Scheduler.Update();
         Tweens.Update();
         for (; i < systems.Count; i++) systems[i].Step(this);
@@ -106,6 +108,18 @@ public sealed class Runtime
                 catch (Exception e) { Log.Error($"{c.GetType().Name} start failed: {e}"); }
             }
         }
+        startBuffer.Clear();
+    }
+
+    /// <summary>
+    /// Releases what nothing references any more: collects garbage, then has the device cache free its copies of
+    /// the assets that went (sprites of unloaded bundles no node shows). Returns how many copies were freed.
+    /// </summary>
+    public int ReleaseUnusedAssets()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return Services.Get<IDeviceAssetCache>()?.ReleaseUnused() ?? 0;
     }
 
     /// <summary>Runs every quit hook (the window closing).</summary>

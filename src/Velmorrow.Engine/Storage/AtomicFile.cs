@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Velmorrow.Engine.Storage;
 
@@ -7,9 +8,10 @@ namespace Velmorrow.Engine.Storage;
 /// folder, are flushed to disk, and then replace the target by rename. The replaced content is kept as
 /// "&lt;name&gt;.prev" unless the caller has no use for it (files it can fetch again).
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public const string PreviousSuffix = ".prev";
+    public const string UnreadableSuffix = ".unreadable";
 
     private static readonly UTF8Encoding Utf8 = new(false);
 
@@ -24,6 +26,58 @@ public static class AtomicFile
         new(() => Write(path, bytes, mode, null, keepPrevious), mainThread ?? Runtime.Current?.MainThread);
 
     public static string PreviousPath(string path) => path + PreviousSuffix;
+
+    /// <summary>A fresh temporary path beside <paramref name="path"/>, named as this writer names its own, so
+    /// <see cref="RemoveStaleTemps"/> clears it after a crash.</summary>
+    public static string NewTempPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+    }
+
+    /// <summary>Moves a finished temporary file over <paramref name="path"/> in one rename.</summary>
+    public static void Replace(string tempPath, string path) => File.Move(tempPath, path, overwrite: true);
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}(\.prev)?\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
+
+    /// <summary>
+    /// Deletes the temporary files a killed writer left in <paramref name="folder"/> (not below it): only names of this
+    /// writer's own pattern. Call it at start, before anything writes there. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemps(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            if (!TempName().IsMatch(Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// Moves something unreadable at <paramref name="path"/> (a damaged file, or a directory where a file belongs) to
+    /// "&lt;name&gt;.&lt;stamp&gt;.unreadable", keeping its contents; returns where it went, or null when it could not be moved.
+    /// </summary>
+    public static string? MoveAside(string path, string stamp)
+    {
+        var aside = path + "." + stamp + UnreadableSuffix;
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{stamp}-{n}{UnreadableSuffix}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
 
     /// <summary>The file's bytes, or the previous copy's when the file is missing or <paramref name="isValid"/> rejects it.</summary>
     public static byte[]? ReadAllBytesWithFallback(string path, Func<byte[], bool>? isValid = null)

@@ -44,5 +44,19 @@ public sealed class DataFolder
         return full;
     }
 
+    public const string LockFileName = ".lock";
+
+    /// <summary>
+    /// Takes the folder for this process alone: an exclusive lock on a file inside it, held until the returned handle
+    /// is disposed (or the process ends, however it ends). Null when another holder has it.
+    /// </summary>
+    public IDisposable? TryLock()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try { return new FileStream(System.IO.Path.Combine(Ensure(), LockFileName), options); }
+        catch (IOException) { return null; }
+    }
+
     public override string ToString() => Path;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,25 +7,37 @@ namespace Velmorrow.Engine.Storage;
 
 /// <summary>
 /// Small typed values by string key, kept in one JSON file with owner-only permissions (the sign-in token
-/// lives here). Every change is written atomically at once, so a crash loses nothing already set.
-/// A damaged file falls back to its previous copy, else starts empty, with one log line.
+/// lives here). Every change is written atomically at once, so a crash loses nothing already set; keys that belong
+/// together are written in one save (<see cref="Change"/>). A damaged file (unparsable, over
+/// <see cref="MaxFileBytes"/>, or not a file at all) is moved aside as ".unreadable" and the previous copy is used,
+/// else the store starts empty, with one log line.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
+
+    /// <summary>Preferences are a handful of short values; anything bigger is damage, not data.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly Dictionary<string, JsonValue> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly ILog? log;
+    private readonly IWallClock? wall;
     private bool dirty;
 
-    public PreferenceStore(string filePath, ILog? log = null)
+    /// <param name="wall">Stamps the name of a damaged file moved aside; the system clock when null.</param>
+    public PreferenceStore(string filePath, ILog? log = null, IWallClock? wall = null)
     {
         FilePath = filePath;
         this.log = log;
+        this.wall = wall;
         Load();
     }
+
+    /// <summary>Test seam: writes the file's text. The engine's atomic write by default.</summary>
+    internal Action<string, string> WriteFile = static (path, text) => AtomicFile.WriteAllText(path, text, OwnerOnly);
 
     public string FilePath { get; }
 
@@ -85,7 +98,20 @@ public sealed class PreferenceStore
         if (SaveOnChange) Save();
     }
 
-    /// <summary>Writes pending changes.</summary>
+    /// <summary>
+    /// Makes several changes and writes them in one save, so the file (and its previous copy) never holds some of them
+    /// without the others. A failed write throws from here, with the changes kept in memory for the next save.
+    /// </summary>
+    public void Change(Action<PreferenceStore> changes)
+    {
+        var saveOnChange = SaveOnChange;
+        SaveOnChange = false;
+        try { changes(this); }
+        finally { SaveOnChange = saveOnChange; }
+        if (saveOnChange) Save();
+    }
+
+    /// <summary>Writes pending changes; a failed write throws and leaves them pending.</summary>
     public void Save()
     {
         string json;
@@ -97,8 +123,16 @@ public sealed class PreferenceStore
             json = o.ToJsonString();
             dirty = false;
         }
-        AtomicFile.WriteAllText(FilePath, json, OwnerOnly);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(FilePath, OwnerOnly);
+        try
+        {
+            WriteFile(FilePath, json);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(FilePath, OwnerOnly);
+        }
+        catch
+        {
+            lock (gate) dirty = true;
+            throw;
+        }
     }
 
     private void Set(string key, JsonValue value)
@@ -117,23 +151,63 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath) && !File.Exists(AtomicFile.PreviousPath(FilePath))) return;
-        var text = AtomicFile.ReadAllTextWithFallback(FilePath, t => TryParse(t) != null);
-        var parsed = text == null ? null : TryParse(text);
-        if (parsed == null)
+        var name = Path.GetFileName(FilePath);
+        var main = Read(FilePath, out var problem);
+        if (main != null)
         {
-            log?.Warn($"preferences file {Path.GetFileName(FilePath)} is unreadable; starting with no preferences");
+            foreach (var (k, v) in main) values[k] = v;
             return;
         }
-        if (!string.Equals(text, SafeRead(FilePath), StringComparison.Ordinal))
-            log?.Warn($"preferences file {Path.GetFileName(FilePath)} is unreadable; using its previous copy");
-        foreach (var (k, v) in parsed) values[k] = v;
+        if (problem == null && !Exists(AtomicFile.PreviousPath(FilePath))) return;
+        string? aside = null;
+        if (problem != null)
+        {
+            var now = wall?.UtcNow ?? DateTime.UtcNow;
+            aside = AtomicFile.MoveAside(FilePath, new DateTimeOffset(now, TimeSpan.Zero).ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
+        }
+        var previous = Read(AtomicFile.PreviousPath(FilePath), out _);
+        var where = aside != null ? $"; kept as {Path.GetFileName(aside)}" : problem != null ? "; it could not be moved aside" : "";
+        if (previous == null)
+        {
+            log?.Warn($"preferences file {name} is unreadable ({problem ?? "missing"}){where}; starting with no preferences");
+            return;
+        }
+        log?.Warn($"preferences file {name} is unreadable ({problem ?? "missing"}){where}; using its previous copy");
+        foreach (var (k, v) in previous) values[k] = v;
     }
 
-    private static string? SafeRead(string path)
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    /// <summary>The values in <paramref name="path"/>; null with a reason when it is there but unusable, null without
+    /// one when it is missing.</summary>
+    private static Dictionary<string, JsonValue>? Read(string path, out string? problem)
     {
-        try { return File.ReadAllText(path).TrimStart('\uFEFF'); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        problem = null;
+        if (Directory.Exists(path))
+        {
+            problem = "a directory stands in its place";
+            return null;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                problem = $"{stream.Length} bytes, over the {MaxFileBytes} a preferences file may hold";
+                return null;
+            }
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            var parsed = TryParse(new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'));
+            if (parsed == null) problem = "not a JSON object of strings and numbers";
+            return parsed;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     private static Dictionary<string, JsonValue>? TryParse(string text)

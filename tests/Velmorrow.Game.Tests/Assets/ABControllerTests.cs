@@ -195,4 +195,21 @@ public sealed class ABControllerTests : AssetTest
         Assert.Equal(recorded > 0, Host.Log.Contains("删除AB包=2"));
         if (recorded == 0) Assert.Empty(Host.Log.Lines);
     }
+
+    private sealed class CountingCache : IDeviceAssetCache
+    {
+        public int Calls;
+        public int ReleaseUnused() { Calls++; return 0; }
+    }
+
+    [Fact]
+    public void Each_initialisation_asks_the_device_to_free_what_nothing_references()
+    {
+        var cache = new CountingCache();
+        Host.Runtime.Services.Set<IDeviceAssetCache>(cache);
+        var assets = StartScene();
+        Assert.Equal(1, cache.Calls);
+        assets.Init();
+        Assert.Equal(2, cache.Calls);
+    }
 }

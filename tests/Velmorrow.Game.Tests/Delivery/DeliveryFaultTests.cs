@@ -36,6 +36,8 @@ public sealed class DeliveryFaultTests() : DeliveryTest(ServedContent.StartAsync
         Assert.Equal(old, File.ReadAllBytes(CachePath("chapter1.bundle")));
         Assert.Contains(Log.Lines, l => l.StartsWith("error: 网络错误", StringComparison.Ordinal));
         Assert.Equal("重试", ShownDialog()!.btn_Define!.Node.Find("Text")!.GetComponent<Velmorrow.Engine.UI.Text>()!.Content);
+        Assert.Equal(DownLoadController.DamagedDownloadText, ShownDialog()!.text_Content!.Content);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath("x"))!, "*.tmp"));
 
         Content.Faults.Clear();
         ShownDialog()!.OnClick(true);

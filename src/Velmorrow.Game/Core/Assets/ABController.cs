@@ -62,7 +62,8 @@ public sealed class ABController : Base
             if (down.CommonAB != null && !down.CommonAB.IsUnloaded) dicAB[AppConst.CommonName] = down.CommonAB;
             canGetAsset = (mainAB != null && mainABManifest != null) || down.isDownLoadEnd;
         }
-        GC.Collect();
+        // The previous scene's assets, now unreferenced, go with their textures.
+        Runtime.ReleaseUnusedAssets();
     }
 
     public object? LoadRes(string resName, Type? type = null) => LoadResByName(ChapterBundleName, resName, type);

@@ -23,8 +23,11 @@ public static class AppConst
 
     public static string DownLoadPath => GameSettings.Current.ContentServerBase + "/BookStore/Update/Android/Android" + DownLoadVersion + "/";
 
+    /// <summary>The bundle cache's folder inside the data folder.</summary>
+    public const string ABFolderName = "AB";
+
     /// <summary>The local bundle cache, with a trailing separator.</summary>
-    public static string ABLocalPath => Path.Combine(SaveLoadController.GetInstance.path, "AB") + "/";
+    public static string ABLocalPath => Path.Combine(SaveLoadController.GetInstance.path, ABFolderName) + "/";
 
     public const string MainABName = "Android";
     public static string VideoPlayPath => GameSettings.Current.EffectiveVideoServerBase + "/BookStore/Update/Video/";

@@ -9,6 +9,12 @@ namespace Velmorrow.Game;
 
 public sealed partial class DownLoadController
 {
+    /// <summary>The most the version file, the bundle list and the notice may be: they are a few lines of text.</summary>
+    public const long SmallFileCap = 1 << 20;
+
+    /// <summary>The most a bundle whose row gives no size may be.</summary>
+    public const long UnsizedBundleCap = 512L << 20;
+
     private bool isDelivering;
     private bool clockSet;
     private string? webListText;
@@ -99,7 +105,7 @@ public sealed partial class DownLoadController
             else if (failure is { } result)
             {
                 webError?.Invoke(result);
-                OfferRetry(() => UpdateWEBRes(iChapter, updateProgress, callback, webError));
+                OfferRetry(() => UpdateWEBRes(iChapter, updateProgress, callback, webError), result);
             }
         }
     }
@@ -144,7 +150,7 @@ public sealed partial class DownLoadController
     {
         if (ABWEBInfo == null)
         {
-            var request = Web.Get(AppConst.DownLoadPath + ListFileName);
+            var request = Web.Get(AppConst.DownLoadPath + ListFileName, SmallFileCap);
             yield return Wait.For(request);
             if (!request.IsSuccess)
             {
@@ -195,14 +201,14 @@ public sealed partial class DownLoadController
     private IEnumerator GetWEBMainfest(Action<WebResult> fail)
     {
         if (mainABManifest_WEB != null) yield break;
-        var request = Web.Get(AppConst.DownLoadPath + AppConst.MainABName);
+        var request = Web.Get(AppConst.DownLoadPath + AppConst.MainABName, CapOf(AppConst.MainABName, WebService.DefaultMaxBytes));
         yield return Wait.For(request);
         if (!request.IsSuccess)
         {
             fail(request.Result);
             yield break;
         }
-        if (!Matches(AppConst.MainABName, request.Bytes))
+        if (!Matches(AppConst.MainABName, Convert.ToHexStringLower(MD5.HashData(request.Bytes)), request.Bytes.LongLength))
         {
             fail(WebResult.DataProcessingError);
             yield break;
@@ -243,9 +249,24 @@ public sealed partial class DownLoadController
         yield return DownLoadRes(name, progress, fail);
     }
 
+    // The body streams into a temporary file beside the cached copy, is checked against the list there and then
+    // replaces the copy in one rename; no previous copy is kept, since a missing bundle is fetched again.
     private IEnumerator DownLoadRes(string name, Action<float>? progress, Action<WebResult> fail)
     {
-        var request = Web.Get(AppConst.DownLoadPath + name);
+        var target = AppConst.ABLocalPath + name;
+        string temp;
+        try
+        {
+            Directory.CreateDirectory(AppConst.ABLocalPath);
+            temp = AtomicFile.NewTempPath(target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error($"{name} could not be written to the cache: {e.Message}");
+            fail(WebResult.DataProcessingError);
+            yield break;
+        }
+        var request = Web.Download(AppConst.DownLoadPath + name, temp, CapOf(name, UnsizedBundleCap));
         while (!request.IsDone)
         {
             progress?.Invoke(request.Progress);
@@ -256,19 +277,18 @@ public sealed partial class DownLoadController
             fail(request.Result);
             yield break;
         }
-        var bytes = request.Bytes;
-        if (!Matches(name, bytes))
-        {
-            fail(WebResult.DataProcessingError);
-            yield break;
-        }
         Runtime.Log.Info("开始存档=" + name);
-        // Checked against the list before writing, and fetched again when missing: no previous copy is kept.
-        var write = AtomicFile.WriteAllBytesAsync(AppConst.ABLocalPath + name, bytes, mainThread: Runtime.MainThread, keepPrevious: false);
-        yield return Wait.For(write);
-        if (!write.Succeeded)
+        string? problem = null;
+        try
         {
-            Runtime.Log.Error($"{name} could not be written to the cache: {write.Error?.Message}");
+            if (Matches(name, MD5File(temp), new FileInfo(temp).Length)) AtomicFile.Replace(temp, target);
+            else problem = "the download differs from files.txt";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "it could not be written to the cache: " + e.Message; }
+        if (problem != null)
+        {
+            TryDelete(temp);
+            Runtime.Log.Error($"{name}: {problem}");
             fail(WebResult.DataProcessingError);
             yield break;
         }
@@ -277,17 +297,30 @@ public sealed partial class DownLoadController
         yield return Wait.Frame;
     }
 
-    /// <summary>Whether received bytes are the file the server list names: its MD5, and its size when the row has one.</summary>
-    private bool Matches(string name, byte[] bytes)
+    /// <summary>Whether a received body is the file the server list names: its MD5, and its size when the row has one.</summary>
+    private bool Matches(string name, string md5, long length)
     {
         var row = ABWEBInfo?.GetABSetting(name) ?? assetBundleSetUp.Empty;
         // The manifest bundle may be absent from an old list; then nothing can be checked.
         if (row.name.Length == 0) return true;
-        var md5 = Convert.ToHexStringLower(MD5.HashData(bytes));
-        var size = assetBundleSetUp.SizeOf(bytes.LongLength);
+        var size = assetBundleSetUp.SizeOf(length);
         if (md5 == row.MD5 && (row.assetSize == 0 || size == row.assetSize)) return true;
-        Runtime.Log.Error($"{name}: received {bytes.Length} bytes with MD5 {md5}; files.txt says {row.MD5}, {row.assetSize} KB");
+        Runtime.Log.Error($"{name}: received {length} bytes with MD5 {md5}; files.txt says {row.MD5}, {row.assetSize} KB");
         return false;
+    }
+
+    /// <summary>The most bytes a body named in the list may have: its row's size (KB, rounded up, with a KB to spare
+    /// for the rounding), else <paramref name="fallback"/>.</summary>
+    private long CapOf(string name, long fallback)
+    {
+        var row = ABWEBInfo?.GetABSetting(name) ?? assetBundleSetUp.Empty;
+        return row.name.Length > 0 && row.assetSize > 0 ? (long)Math.Ceiling(row.assetSize * 1024.0) + 1024 : fallback;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The cached bundle file is the one the server list names: equal rows in both lists and the file's MD5.</summary>

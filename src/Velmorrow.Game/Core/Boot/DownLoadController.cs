@@ -86,7 +86,7 @@ public sealed partial class DownLoadController : Base
         var tries = 0;
         while (true)
         {
-            request = Web.Get(AppConst.DownLoadVersionPath);
+            request = Web.Get(AppConst.DownLoadVersionPath, SmallFileCap);
             yield return Wait.For(request);
             if (request.IsSuccess) break;
             gameManager?.ShowServerWait(++tries);
@@ -97,7 +97,7 @@ public sealed partial class DownLoadController : Base
         if (!ApplyVersionLine(request.Text, out var problem))
         {
             Runtime.Log.Error("version file: " + problem);
-            OfferRetry(LoadVersion);
+            OfferRetry(LoadVersion, WebResult.DataProcessingError);
             yield break;
         }
 
@@ -170,7 +170,7 @@ public sealed partial class DownLoadController : Base
 
     private IEnumerator BeginNoticeLoad()
     {
-        var request = Web.Get(AppConst.DownLoadNoticePath);
+        var request = Web.Get(AppConst.DownLoadNoticePath, SmallFileCap);
         yield return Wait.For(request);
         // A notice of blanks only would show an empty frame.
         if (!request.IsSuccess || string.IsNullOrWhiteSpace(request.Text)) yield break;
@@ -208,8 +208,13 @@ public sealed partial class DownLoadController : Base
             Runtime.Log.Warn("the download page could not be opened");
     }
 
-    /// <summary>After a failed delivery: the system dialog offers to run it again, or to quit.</summary>
-    private void OfferRetry(Action again)
+    /// <summary>The system dialog's text after a download that arrived damaged (cut short, too big, too slow, or not
+    /// what the list names).</summary>
+    public const string DamagedDownloadText = "下载的资源文件已损坏或不完整，请重试。";
+
+    /// <summary>After a failed delivery: the system dialog offers to run it again, or to quit. It says what went wrong:
+    /// the network, or a damaged download.</summary>
+    private void OfferRetry(Action again, WebResult failure = WebResult.ConnectionError)
     {
         var tips = gameManager?.catalogueTips;
         if (tips == null)
@@ -217,7 +222,8 @@ public sealed partial class DownLoadController : Base
             Runtime.Log.Error("delivery failed and no dialog can offer a retry");
             return;
         }
-        tips.ShowTips("系统提示", "网络连接失败，请检查网络后重试。", retry =>
+        var text = failure == WebResult.DataProcessingError ? DamagedDownloadText : "网络连接失败，请检查网络后重试。";
+        tips.ShowTips("系统提示", text, retry =>
         {
             if (retry) again();
             else Runtime.Quit();

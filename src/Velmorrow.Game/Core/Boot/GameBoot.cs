@@ -43,7 +43,7 @@ public static class GameBoot
         if (runtime.Services.Get<PreferenceStore>() == null)
         {
             var folder = runtime.Services.Get<DataFolder>() ?? new DataFolder(GameSettings.Current.DataFolder);
-            runtime.Services.Set(new PreferenceStore(folder.File(PreferenceStore.DefaultFileName), runtime.Log));
+            runtime.Services.Set(new PreferenceStore(folder.File(PreferenceStore.DefaultFileName), runtime.Log, runtime.Clock.Wall));
         }
     }
 

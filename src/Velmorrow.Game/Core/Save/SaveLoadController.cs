@@ -13,7 +13,7 @@ public sealed class SaveLoadController
     public const string SaveExtension = ".save";
 
     /// <summary>Suffix of a file that could not be read, moved aside so no later save overwrites it.</summary>
-    public const string UnreadableSuffix = ".unreadable";
+    public const string UnreadableSuffix = AtomicFile.UnreadableSuffix;
 
     private static SaveLoadController? instance;
     private SaveGameData? nowSaveGame;
@@ -84,22 +84,27 @@ public sealed class SaveLoadController
     public void SaveGame_System(SystemSaveGame? data = null, string saveName = "System") => Save(data ?? systemSaveGame, saveName, "SystemSave Game: ");
 
     /// <summary>
-    /// A missing file gives none. An unreadable file is logged, moved aside and replaced by the previous copy the
-    /// atomic write kept, or by a fresh record when that is missing or unreadable too.
+    /// A missing file gives none. An unreadable file (a directory in its place among them) is logged, moved aside
+    /// and replaced by the previous copy the atomic write kept, or by a fresh record when that is missing or
+    /// unreadable too.
     /// </summary>
     private T? Load<T>(string saveName, string prefix) where T : class, ISaveJson, new()
     {
         var file = getSavePath(saveName);
-        if (!File.Exists(file)) return null;
-        try
+        if (Directory.Exists(file)) Log.Error(prefix + file + " is a directory, not a save");
+        else if (!File.Exists(file)) return null;
+        else
         {
-            return Parse<T>(File.ReadAllBytes(file));
+            try
+            {
+                return Parse<T>(File.ReadAllBytes(file));
+            }
+            catch (Exception e)
+            {
+                Log.Error(prefix + e.Message);
+            }
         }
-        catch (Exception e)
-        {
-            Log.Error(prefix + e.Message);
-        }
-        MoveAside(file, prefix);
+        var aside = MoveAside(file, prefix);
         var previous = AtomicFile.PreviousPath(file);
         if (File.Exists(previous))
         {
@@ -114,6 +119,8 @@ public sealed class SaveLoadController
                 Log.Error(prefix + "previous copy: " + e.Message);
             }
         }
+        var what = saveName == nowSaveName ? "the story starts over from the beginning" : saveName + " starts over from a fresh record";
+        Log.Error(prefix + what + (aside != null ? "; the damaged save was moved to " + aside : "; the damaged save could not be moved aside"));
         return new T();
     }
 
@@ -124,12 +131,12 @@ public sealed class SaveLoadController
         return record;
     }
 
-    private void MoveAside(string file, string prefix)
+    private static string? MoveAside(string file, string prefix)
     {
         var stamp = AppDelegate.GetInstance.NowTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var aside = file + "." + stamp + UnreadableSuffix;
-        try { File.Move(file, aside, overwrite: true); }
-        catch (Exception e) { Log.Error(prefix + "could not move the unreadable file aside: " + e.Message); }
+        var aside = AtomicFile.MoveAside(file, stamp);
+        if (aside == null) Log.Error(prefix + "could not move the unreadable file aside");
+        return aside;
     }
 
     private void Save(ISaveJson? data, string saveName, string prefix)
@@ -137,7 +144,14 @@ public sealed class SaveLoadController
         if (data == null) return;
         try
         {
-            WriteFile(getSavePath(saveName), SaveJson.Write(data));
+            var file = getSavePath(saveName);
+            // A directory that took the slot's place after loading is kept aside, contents and all.
+            if (Directory.Exists(file))
+            {
+                Log.Error(prefix + file + " is a directory, not a save");
+                MoveAside(file, prefix);
+            }
+            WriteFile(file, SaveJson.Write(data));
         }
         catch (Exception e)
         {

@@ -12,6 +12,7 @@ public sealed partial class SDKController
     public const string DeletedText = "账号已注销，您可在两个自然日内随时取消注销账号";
     public const string DeletionEndedText = "该账号已注销";
     public const string WithdrawnText = "撤销成功";
+    public const string LoginNotStoredText = "登录信息无法保存到本机（存储空间不足或没有写入权限），请检查后重试。";
 
     private DicBody? _dicLoginData;
     private Routine? heartBeatRoutine;
@@ -59,8 +60,18 @@ public sealed partial class SDKController
     {
         var prefs = Prefs;
         if (prefs == null) return;
-        prefs.DeleteKey(AppConst.PlayerPrefsTokenKey);
-        prefs.DeleteKey(AppConst.PlayerPrefsTokenTimeKey);
+        try
+        {
+            prefs.Change(p =>
+            {
+                p.DeleteKey(AppConst.PlayerPrefsTokenKey);
+                p.DeleteKey(AppConst.PlayerPrefsTokenTimeKey);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error("the stored login could not be removed: " + e.Message);
+        }
     }
 
     /// <summary>The login data of the signed-in player; writing a login reply's data stores the login (token,
@@ -72,10 +83,8 @@ public sealed partial class SDKController
         {
             if (value == null) { _dicLoginData = null; return; }
             _dicLoginData = value;
-            PlayerPrefsToken = value.GetText("token") ?? "";
-            SaveContro.SaveGame_System(null, "System");
             var now = appDelegate.NowTime;
-            PlayerPrefsTokenTime = (now + (value.GetInt("expire_time") ?? 0)).ToString(CultureInfo.InvariantCulture);
+            StoreLogin(value.GetText("token") ?? "", (now + (value.GetInt("expire_time") ?? 0)).ToString(CultureInfo.InvariantCulture));
             SaveContro.SaveGame_System(null, "System");
             loginTime = now;
             var surplus = value.GetInt("surplus_cancel_logout") ?? 0;
@@ -83,6 +92,47 @@ public sealed partial class SDKController
             // Also stops the countdown of an earlier login when this one has no deletion pending.
             CancelLogoutTime();
         }
+    }
+
+    // Token and expiry go to disk in one save. A write that fails (full disk, read-only folder) keeps the login in
+    // memory and asks for a retry, so the player is neither stuck nor silently left without a stored login.
+    private void StoreLogin(string token, string tokenTime)
+    {
+        var prefs = Prefs;
+        if (prefs == null) return;
+        try
+        {
+            prefs.Change(p =>
+            {
+                p.SetString(AppConst.PlayerPrefsTokenKey, token);
+                p.SetString(AppConst.PlayerPrefsTokenTimeKey, tokenTime);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error("the login could not be stored: " + e.Message);
+            OfferLoginStoreRetry(prefs);
+        }
+    }
+
+    private void OfferLoginStoreRetry(PreferenceStore prefs)
+    {
+        var dialog = gameManager?.catalogueTips;
+        if (dialog == null) return;
+        dialog.ShowTips("系统提示", LoginNotStoredText, retry =>
+        {
+            if (!retry)
+            {
+                Runtime.Quit();
+                return;
+            }
+            try { prefs.Save(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Runtime.Log.Error("the login could not be stored: " + e.Message);
+                OfferLoginStoreRetry(prefs);
+            }
+        }, "重试", "退出");
     }
 
     /// <summary>Overwrites login-data values whose keys the login data already holds.</summary>
