@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using Velmorrow.Bench.Startup;
 
 // "--startup [--runs N] [--data-dir DIR]" times process start to the title screen; "--prepare DIR" and
-// "--to-title DIR" are the headless runs it starts. Anything else runs the [Benchmark] classes (pick with --filter).
+// "--to-title DIR" are the headless runs it starts; "--save-loop DIR" and "--save-check DIR" serve the save kill
+// probe. Anything else runs the [Benchmark] classes (pick with --filter).
 switch (args.FirstOrDefault())
 {
     case "--prepare" when args.Length == 2:
@@ -10,6 +11,10 @@ switch (args.FirstOrDefault())
         return 0;
     case "--to-title" when args.Length == 2:
         return await HeadlessStartup.ToTitleAsync(args[1]);
+    case "--save-loop" when args.Length == 2:
+        return Velmorrow.Bench.Faults.SaveKillLoop.Run(args[1], checkOnly: false);
+    case "--save-check" when args.Length == 2:
+        return Velmorrow.Bench.Faults.SaveKillLoop.Run(args[1], checkOnly: true);
     case "--startup":
         var runs = 10;
         string? dir = null;

@@ -50,10 +50,18 @@ public sealed partial class SDKController
         set => Prefs?.SetString(AppConst.PlayerPrefsTokenTimeKey, value);
     }
 
+    /// <summary>The remembered account (a hint for the login panel); a write the disk refuses is only logged.</summary>
     public string PlayerPrefsAccound
     {
         get => Prefs?.GetString(AppConst.PlayerPrefsAccoundKey) ?? "";
-        set => Prefs?.SetString(AppConst.PlayerPrefsAccoundKey, value);
+        set
+        {
+            try { Prefs?.SetString(AppConst.PlayerPrefsAccoundKey, value); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Runtime.Log.Error("the account could not be remembered: " + e.Message);
+            }
+        }
     }
 
     public void RemovePlayerPrefsByToken()
