@@ -39,7 +39,7 @@ public static class HubTemplateCheck
     ];
 
     /// <summary>Reference fields a template may leave empty: runtime state, not parts.</summary>
-    public static readonly string[] RuntimeFields = ["callback", "nowPage", "animImage", "butDialogueEnd", "rps"];
+    public static readonly string[] RuntimeFields = ["callback", "nowPage", "animImage", "butDialogueEnd", "rps", "NowChooseItem"];
 
     public static IEnumerable<string> Problems(Func<string, Node?> instantiate)
     {
