@@ -1,30 +1,16 @@
 using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json;
 using Velmorrow.DevHost.UserCenter;
 
 namespace Velmorrow.DevHost.Tests.UserCenter;
 
 /// <summary>The stand-in under a client killed mid-login, a flood of SMS requests and bodies that are not UTF-8.</summary>
-public sealed class UserCenterFaultTests : IAsyncLifetime
+public sealed class UserCenterFaultTests : UserCenterHttpTest
 {
-    private const string Secret = "fault-secret";
-    private readonly ManualTime clock = new(DateTimeOffset.FromUnixTimeSeconds(1700000789));
-    private readonly HttpClient http = new();
-    private UserCenterServer server = null!;
-
-    public async Task InitializeAsync() => server = await UserCenterServer.StartAsync(new UserCenterOptions
+    protected override UserCenterOptions Options() => new()
     {
         AppSecret = Secret, Clock = clock, PasswordIterations = 1000, SmsCallerDailyCap = 3, SmsServiceDailyCap = 5,
-    });
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        http.Dispose();
-    }
-
-    private string Now => clock.Now.ToUnixTimeSeconds().ToString();
+    };
 
     private SignedRequest Signed(string json, string? token = null) => TestSigner.Sign(json, Secret, clock.Now.ToUnixTimeSeconds(), token);
 
@@ -85,7 +71,8 @@ public sealed class UserCenterFaultTests : IAsyncLifetime
         Assert.Equal(UserCenterCodes.SmsDailyCap, Call("/api/usersys/getVerifyCode", """{"phone_number":"13700000109","scene":0}""", caller: "10.0.0.1").Code);
 
         // Over HTTP the caller is the remote address, counted apart from the first caller.
-        Assert.Equal(0, await PostCode("/api/usersys/getVerifyCode", Encoding.UTF8.GetBytes($$"""{"phone_number":"{{UserCenterOptions.SeededPhone}}","scene":0}""")));
+        Tick();
+        Assert.Equal(0, Code(await Post("/api/usersys/getVerifyCode", $$"""{"phone_number":"{{UserCenterOptions.SeededPhone}}","scene":0}""")));
         Assert.Equal(0, Call("/api/usersys/getVerifyCode", """{"phone_number":"13700000201","scene":0}""", caller: "10.0.0.2").Code);
         Assert.Equal(UserCenterCodes.SmsServiceCap, Call("/api/usersys/getVerifyCode", """{"phone_number":"13700000301","scene":0}""", caller: "10.0.0.3").Code);
 
@@ -132,17 +119,14 @@ public sealed class UserCenterFaultTests : IAsyncLifetime
         }
     }
 
+    // Raw bytes, which no C# string can carry when they are not UTF-8; unsigned, as nothing could sign them.
     private async Task<int> PostCode(string path, byte[] body)
     {
-        var ts = Now;
         using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + path) { Content = new ByteArrayContent(body) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Headers.Add("QX-Appid", UserCenterOptions.DemoAppId);
-        request.Headers.Add("QX-Timestamp", ts);
-        var fields = Encoding.UTF8.GetString(body) is var text && System.Text.Unicode.Utf8.IsValid(body)
-            ? JsonDocument.Parse(text).RootElement.EnumerateObject().ToDictionary(p => p.Name, p => (string?)(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText()))
-            : new Dictionary<string, string?>();
-        request.Headers.Add("QX-Sign", SignedRequest.ExpectedSign(UserCenterOptions.DemoAppId, Secret, ts, fields));
+        request.Headers.Add("QX-Timestamp", Now.ToString());
+        request.Headers.Add("QX-Sign", new string('0', 32));
         using var response = await http.SendAsync(request);
         Assert.Equal(200, (int)response.StatusCode);
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("code").GetInt32();
