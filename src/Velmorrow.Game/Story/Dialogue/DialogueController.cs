@@ -123,8 +123,10 @@ public sealed partial class DialogueController : Base
             PlayerMemberController.Ensure()?.ShowRechargePanel_San(() => ShowPlotDialogue(first, table, callback, waitTime));
             return;
         }
-        // A start made while another waits or types takes over: none of the earlier run's timed steps may fire.
+        // A start made while another waits, types or offers choices takes over: none of the earlier run's timed
+        // steps may fire and none of its choices may be taken.
         StopAllRoutines();
+        ClearOptions();
         run++;
         ended = false;
         lineLeft = false;
@@ -475,6 +477,12 @@ public sealed partial class DialogueController : Base
         ShowDialogue();
     }
 
+    private void ClearOptions()
+    {
+        foreach (var option in OptionalList) if (option.IsAlive) option.Destroy();
+        OptionalList.Clear();
+    }
+
     public bool GetOptionAllHaveID(int id) => listOptionAllID.Contains(id);
 
     public void AddOption2Item(int id)
@@ -597,8 +605,7 @@ public sealed partial class DialogueController : Base
         ended = true;
         AutoPlaying = false;
         canNext = true;
-        foreach (var option in OptionalList) if (option.IsAlive) option.Destroy();
-        OptionalList.Clear();
+        ClearOptions();
         foreach (var item in listItem) item.StopShowDialogue();
         text_Aside?.StopDoText();
         text_Top?.StopDoText();
