@@ -8,7 +8,15 @@ public sealed class CountingChapter : ChapterSceneBase
     /// <summary>What <see cref="StartOther"/> starts: table and first line.</summary>
     public (string Table, int Line) Other;
 
+    public int Shakes;
+
     public override void BeginGame() { }
+
+    public override void ShakeScreen()
+    {
+        Shakes++;
+        base.ShakeScreen();
+    }
 
     /// <summary>Records the call with the id of the line the player shows at that moment.</summary>
     public void Count() => Calls.Add($"{nameof(Count)}@{DialogueController.Instance?.NowLine?.id}");

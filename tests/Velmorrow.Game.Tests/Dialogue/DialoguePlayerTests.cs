@@ -184,6 +184,25 @@ public sealed class DialoguePlayerTests : DialogueTest
         Assert.Equal([(Enum_AudioType.Audio_Monologue, "JumpScare")], playing);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_bottom_bar_hides_for_a_dialogue_and_comes_back_at_its_end_unless_the_map_is_open(bool mapOpen, bool barAfter)
+    {
+        var hub = Manager.GetMainUiController!;
+        var bar = hub.Node.FindChild("Parent")!;
+        Use(Fixture, "1%%旁白%%一%%%0%%%0.01");
+        Start(1);
+        Assert.False(bar.ActiveSelf);
+        if (mapOpen)
+        {
+            MapControler.Instance!.OpenMap(true);
+            Host.Advance(0.5);
+        }
+        TapUntil(() => !Player.IsRunning, "the end");
+        Assert.Equal(barAfter, bar.ActiveSelf);
+    }
+
     [Fact]
     public void Tags_are_stripped_first_match_first()
     {

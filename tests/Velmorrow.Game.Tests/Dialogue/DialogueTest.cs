@@ -47,6 +47,9 @@ public abstract class DialogueTest : UiTest
     }
 
     protected int NowId => Player.NowLine?.id ?? -1;
+
+    /// <summary>Line <paramref name="id"/> is on screen and fully shown.</summary>
+    protected bool At(int id) => NowId == id && Player.isStop && Player.canNext;
     protected DialogueController Player { get; }
     protected MemberTopData Meters => Saves.SystemSaveGame.memberTopData;
 
