@@ -1,4 +1,3 @@
-using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
@@ -29,9 +28,7 @@ public sealed class ChapterTitleVisualTests
         block!.imageBlock1!.Node.SetActive(true);
         block.imageBlock2!.Node.SetActive(true);
         block.ShowTitle("第一章n雨夜旧宅", true, 1, 2, 1, null);
-        var px = scene.Frames(120);
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", "chapter-title.png"));
+        var px = scene.Shot("chapter-title.png", 120);
 
         var title = block.beginTitle!;
         Assert.Equal("第一章\n雨夜旧宅", title.Content);

@@ -1,4 +1,3 @@
-using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
@@ -23,14 +22,6 @@ public sealed class FirstSceneVisualTests
 
     private static int NamePixels(XColor[] px, Node panel) => Count(px, Bounds(panel.FindChild("Title")!), NameInk);
 
-    private XColor[] Shot(string file)
-    {
-        var px = scene.Frames(2);
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-        return px;
-    }
-
     [Fact]
     public void The_start_up_bar_shows_the_name_without_its_backdrop()
     {
@@ -39,7 +30,7 @@ public sealed class FirstSceneVisualTests
         bar!.Node.SetActive(true);
         bar.ShowBG(false);
         bar.SetBarSize(0.5f);
-        var px = Shot("delivery-bar.png");
+        var px = scene.Shot("delivery-bar.png");
         Assert.True(NamePixels(px, bar.Node) > 1500, $"name pixels: {NamePixels(px, bar.Node)}");
         Assert.Equal("50%", bar.textSpeed!.Content);
     }
@@ -51,7 +42,7 @@ public sealed class FirstSceneVisualTests
         scene.Render("ServerWait", root => wait = FirstScenePanels.BuildServerWait(root));
         wait!.ShowTry(ServerWaitPanel.CountFromTry);
         wait.btn_Quit!.Node.SetActive(true);
-        var px = Shot("server-wait.png");
+        var px = scene.Shot("server-wait.png");
         Assert.True(NamePixels(px, wait.Node) > 1500, $"name pixels: {NamePixels(px, wait.Node)}");
         Assert.True(Count(px, Bounds(wait.text_Status!), NameInk) > 500, "status line drawn");
         Assert.True(Count(px, Bounds(wait.btn_Quit.Node), c => c.R > 150 && c.G > 150) > 30, "退出 drawn");

@@ -128,23 +128,30 @@ public sealed class HostVisualTests
         Assert.Equal(before + 2 * 60f, content.AnchoredPosition.Y, 1);
     }
 
-    [Fact]
-    public void Typed_text_editing_keys_composition_and_escape_reach_the_focused_field()
+    /// <summary>A 700 x 120 text field at (200, 1200), its text filling it.</summary>
+    private InputField RenderField(string name)
     {
         InputField? field = null;
-        scene.Render("Typing", root =>
+        scene.Render(name, root =>
         {
             var box = Box(root, "Field", 200, 1200, 700, 120);
             Paint(box, Color.FromBytes(50, 50, 50));
             Box(box, "Text", 0, 0, 700, 120).AddComponent<Text>();
             field = box.AddComponent<InputField>();
         });
+        return field!;
+    }
+
+    [Fact]
+    public void Typed_text_editing_keys_composition_and_escape_reach_the_focused_field()
+    {
+        var field = RenderField("Typing");
         // With no field focused Esc does nothing at all.
         scene.Game.Input.KeyDown(Keys.Escape);
         scene.Frames();
-        Assert.False(field!.IsFocused);
+        Assert.False(field.IsFocused);
         Tap(Window(500, 1260));
-        Assert.True(field!.IsFocused);
+        Assert.True(field.IsFocused);
         foreach (var c in "ab\b") scene.Game.Input.TextInput(c);
         foreach (var c in "\U0001F56F") scene.Game.Input.TextInput(c); // a surrogate pair arrives as two characters
         scene.Game.Input.KeyDown(Keys.Back);
@@ -259,22 +266,13 @@ public sealed class HostVisualTests
     [Fact]
     public void The_focused_field_draws_its_caret_after_the_typed_text()
     {
-        InputField? field = null;
-        scene.Render("Caret", root =>
-        {
-            var box = Box(root, "Field", 200, 1200, 700, 120);
-            Paint(box, Color.FromBytes(50, 50, 50));
-            var t = Box(box, "Text", 0, 0, 700, 120).AddComponent<Text>();
-            t.Alignment = TextAnchor.MiddleLeft;
-            t.FontSize = 60;
-            field = box.AddComponent<InputField>();
-        });
+        var field = RenderField("Caret");
+        field.TextComponent!.Alignment = TextAnchor.MiddleLeft;
+        field.TextComponent.FontSize = 60;
         Tap(Window(500, 1260));
         foreach (var c in "门外") scene.Game.Input.TextInput(c);
-        var px = scene.Frames();
-        Directory.CreateDirectory("visual");
-        Velmorrow.Desktop.Hosting.Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", "caret.png"));
-        var shown = field!.TextComponent!;
+        var px = scene.Shot("caret.png", 1);
+        var shown = field.TextComponent;
         var last = shown.Layout.Glyphs[^1];
         // A white bar one line tall just right of the last glyph; the text's origin is the field's bottom-left.
         var x = 200 + last.X + last.Width;

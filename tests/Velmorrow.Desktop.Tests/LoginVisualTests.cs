@@ -80,13 +80,7 @@ public sealed class LoginVisualTests
         }
     }
 
-    private XColor[] Shot(string file)
-    {
-        var px = scene.Frames(2);
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-        return px;
-    }
+    private XColor[] Shot(string file) => scene.Shot(file);
 
     /// <summary>The canvas box of the glyph lines a text lays out.</summary>
     private static RectF GlyphBox(Text text)

@@ -77,6 +77,15 @@ public sealed class RenderedScene : IDisposable
         }
     }
 
+    /// <summary>Runs frames and saves the composed one to visual/<paramref name="file"/>; returns its pixels.</summary>
+    public XColor[] Shot(string file, int frames = 2)
+    {
+        var px = Frames(frames);
+        Directory.CreateDirectory("visual");
+        Screenshot.Save(Game.Frame!, Path.Combine("visual", file));
+        return px;
+    }
+
     public static XColor At(XColor[] pixels, float x, float y) => pixels[PixelY(y) * Width + PixelX(x)];
 
     /// <summary>The window pixel of canvas point (x, y).</summary>

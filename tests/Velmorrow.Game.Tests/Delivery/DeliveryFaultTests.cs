@@ -102,13 +102,18 @@ public sealed class DeliveryFaultTests() : DeliveryTest(ServedContent.StartAsync
         Assert.Contains("chapter1.bundle", Downloaded());
     }
 
-    [Fact]
-    public void While_the_version_file_is_unreachable_the_first_screen_says_so_offers_quit_after_ten_seconds_and_goes_on_when_it_answers()
+    private ServerWaitPanel BootWithoutVersionFile()
     {
         Standard();
         Content.Faults.Set(FaultMode.Offline, "version.txt");
         Boot();
-        var wait = GameManager.Instance!.serverWait!;
+        return GameManager.Instance!.serverWait!;
+    }
+
+    [Fact]
+    public void While_the_version_file_is_unreachable_the_first_screen_says_so_offers_quit_after_ten_seconds_and_goes_on_when_it_answers()
+    {
+        var wait = BootWithoutVersionFile();
         var status = wait.text_Status!;
         PumpUntil(() => wait.Node.ActiveInHierarchy, "the waiting screen");
         var shown = Game.Runtime.Clock.Time;
@@ -131,10 +136,7 @@ public sealed class DeliveryFaultTests() : DeliveryTest(ServedContent.StartAsync
     [Fact]
     public void Quit_on_the_waiting_screen_quits()
     {
-        Standard();
-        Content.Faults.Set(FaultMode.Offline, "version.txt");
-        Boot();
-        var quit = GameManager.Instance!.serverWait!.btn_Quit!;
+        var quit = BootWithoutVersionFile().btn_Quit!;
         PumpUntil(() => quit.Node.ActiveInHierarchy, "退出");
         Game.Tap(quit.Node.Path);
         Assert.True(Game.Runtime.IsQuitting);
