@@ -128,4 +128,17 @@ public sealed partial class ShutdownTests : IDisposable
         Assert.Null(GameLaunch.ClaimDataFolder(new DataFolder(dataDir), second));
         Assert.Equal("error: " + GameLaunch.DataFolderInUseText + ": " + dataDir, Assert.Single(second.Lines));
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_lock_file_still_lets_the_game_start()
+    {
+        // Tests run as root, which writes into read-only folders; a directory in the lock file's place refuses as well.
+        Directory.CreateDirectory(Path.Combine(dataDir, DataFolder.LockFileName));
+        var log = new MemoryLog();
+
+        using var claim = GameLaunch.ClaimDataFolder(new DataFolder(dataDir), log);
+
+        Assert.NotNull(claim);
+        Assert.StartsWith("warn: the data folder cannot be locked", Assert.Single(log.Lines));
+    }
 }

@@ -79,7 +79,15 @@ public static class GameLaunch
     /// </summary>
     public static IDisposable? ClaimDataFolder(DataFolder data, ILog log)
     {
-        var claim = data.TryLock();
+        IDisposable? claim;
+        try { claim = data.TryLock(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock file (read-only, say) still lets the game run; its saves report
+            // their own failures.
+            log.Warn("the data folder cannot be locked, so a second window would not be stopped: " + e.Message);
+            claim = new Unlocked();
+        }
         if (claim == null)
         {
             log.Error(DataFolderInUseText + ": " + data.Path);
@@ -88,6 +96,11 @@ public static class GameLaunch
         var removed = AtomicFile.RemoveStaleTemps(data.Path) + AtomicFile.RemoveStaleTemps(Path.Combine(data.Path, AppConst.ABFolderName));
         if (removed > 0) log.Info($"removed {removed} temporary file(s) left by an interrupted write");
         return claim;
+    }
+
+    private sealed class Unlocked : IDisposable
+    {
+        public void Dispose() { }
     }
 
     // The signal is taken from the runtime's default (and from the embedded web hosts, which would stop only

@@ -50,13 +50,19 @@ public sealed class DataFolder
     /// Takes the folder for this process alone: an exclusive lock on a file inside it, held until the returned handle
     /// is disposed (or the process ends, however it ends). Null when another holder has it.
     /// </summary>
+    /// <exception cref="IOException">The lock file cannot be opened at all (a read-only folder, say).</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, refused by permissions.</exception>
     public IDisposable? TryLock()
     {
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try { return new FileStream(System.IO.Path.Combine(Ensure(), LockFileName), options); }
-        catch (IOException) { return null; }
+        catch (IOException e) when (IsHeldElsewhere(e)) { return null; }
     }
+
+    // The lock's own refusal: EWOULDBLOCK (11 on Linux, 35 on macOS), or a sharing violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult == (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35);
 
     public override string ToString() => Path;
 }
