@@ -122,7 +122,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
 
             Chapter.ShowNextRoom(-1, 0);
-            Assert.True(RoomShown(1));
+            run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
         }

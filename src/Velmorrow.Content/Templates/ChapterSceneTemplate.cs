@@ -1,23 +1,134 @@
+using Velmorrow.Engine;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
+using static Velmorrow.Engine.Templates.TemplateFieldsBuilder;
 
 namespace Velmorrow.Content.Templates;
 
-/// <summary>Chapter 1's scene: the prologue script over two rooms, both hidden until the script shows the saved one.</summary>
+/// <summary>
+/// Chapter 1's scene: the prologue script over three rooms, each hidden until the script shows the saved one.
+/// The hall has two pages: the first plays the scripted opening once, then two levels of search spots (the cabinet
+/// hands out the key and the photo, the clock has its line, the corridor leads to the inner room) and a closing
+/// line before its arrow; the second has a line at every visit and a passage back to the inner room. The inner room
+/// opens under a 1.5 s cover and holds the door the key opens, a shrine of three symbol knobs and a mirror that
+/// speaks when tapped. The attic, behind the door, has a passage back to the hall that the pointer shows.
+/// </summary>
 public sealed class ChapterSceneTemplate : TemplateSource
 {
+    public const int HallGear = 201;
+    public const int InnerGear = 202;
+    public const int AtticGear = 203;
+    public const int WoodDoorGear = 301;
+    public const int ShrineGear = 302;
+    public const int KeyProp = 1;
+    public const int PhotoProp = 2;
+
     public override string Bundle => "chapter1";
     public override string Name => "ChapterScene";
 
+    private static readonly Color Clear = new(0, 0, 0, 0);
+
     public override TemplateBuilder Build() => new("ChapterScene", root => root
         .Stretch()
-        .Component("ChapterScene_1", f => f.Refs("listRoom", "room0", "room1"))
+        .Component("ChapterScene_1", f => f.Refs("listRoom", "room0", "room1", "room2"))
         .Child("Rooms", rooms => rooms.Stretch()
-            .Child("Room0", room => Room(room, "room0", "chapter1_room1_bg"))
-            .Child("Room1", room => Room(room, "room1", "chapter1_room2_bg"))));
+            .Child("Room0", Hall)
+            .Child("Room1", Inner)
+            .Child("Room2", Attic)));
 
-    private static TemplateNodeBuilder Room(TemplateNodeBuilder room, string id, string sprite) => room
+    private static void Hall(TemplateNodeBuilder room) => Room(room, "room0", "chapter1_room1_bg", HallGear,
+            Record(p => p.Set("spriteName", "chapter1_room1_bg").Set("dialougeID_ShowOne", 1500)
+                .Set("ListSceneQuestion", new[]
+                {
+                    Record(l => l.Refs("listSceneQuestion", "qCabinet", "qClock")),
+                    Record(l => l.Refs("listSceneQuestion", "qCorridor")),
+                })
+                .Set("dialogueID_QuestionEnd", 1610).Ref("butShowNextPage", "arrow0")),
+            Record(p => p.Set("spriteName", "chapter1_room1b_bg").Set("dialogueID_ShowEvery", 1620)
+                .Set("listPassageWayItem", new[] { Passage(1, "passageInner", "room1", false) })))
+        .Child("Q_Cabinet", n => Spot(n, "qCabinet", -300, -300, f => f
+            .Set("dialogueID", 1602).Set("listPickUpPropID", new[] { KeyProp, PhotoProp }).Set("dialogueID_PickUp", 1601)))
+        .Child("Q_Clock", n => Spot(n, "qClock", 300, 520, f => f.Set("dialogueID", 1603).Set("isNeedHide", true)))
+        .Child("Q_Corridor", n => Spot(n, "qCorridor", 380, -760, f => f.Ref("showNextRoom", "room1")))
+        .Child("Arrow", n => Arrow(n, "arrow0"))
+        .Child("PassageInner", n => PassageNode(n, "passageInner", -380, -500));
+
+    private static void Inner(TemplateNodeBuilder room) => Room(room, "room1", "chapter1_room2_bg", InnerGear,
+            Record(p => p.Set("spriteName", "chapter1_room2_bg").Set("dialogueID_ShowEvery", 1630).Set("blockScreenTime", 1.5f)
+                .Refs("listDoorItem", "woodDoor", "shrine")
+                .Set("listTriggerPoint", new[]
+                {
+                    Record(t => t.Ref("butPoint", "mirror").Set("titleString", "镜子上蒙着的黑布，被人从里面掀起了一角。")
+                        .Set("AudioName", "EachQuestion")),
+                })))
+        .Child("WoodDoor", n => n.Id("woodDoor").Active(false).Position(300, -200).Size(360, 640)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_door_closed"))
+            .Component<Button>()
+            .Component("Gear_ShowDoor", f => f.Set("ID", WoodDoorGear).Ref("butDoor", "woodDoor").Ref("imageBG", "woodDoor")
+                .Ref("imageArrow", "woodDoorArrow")
+                .Set("doorInfo", Record(d => d.Set("closeDoorSpriteName", "chapter1_door_closed").Set("OpenDoorSpriteName", "chapter1_door_open")
+                    .Set("keyID", KeyProp).Set("needClearKey", false).Set("dialogueID_OpenOne", 1640)
+                    .Ref("showRoom", "room2").Set("shoRoomIndex", 0))))
+            .Child("Arrow", a => a.Id("woodDoorArrow").Active(false).Position(0, 380).Size(160, 160)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_door_arrow").Set("RaycastTarget", false))))
+        .Child("Shrine", n => n.Id("shrine").Active(false).Position(-280, 300).Size(420, 520)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_altar_closed"))
+            .Component<Button>()
+            .Component("Gear_PressDoor", f => f.Set("ID", ShrineGear).Ref("butDoor", "shrine").Ref("imageBG", "shrine")
+                .Ref("OpenDoorImage", "shrineOpen").Set("OpenPressDialogueID", 1645)
+                .Set("doorInfo", Record(d => d.Set("dialogueID_CloseEvery", 1646)))
+                .Set("listPressItem", new[] { Knob("knobSun", 1), Knob("knobMoon", 2), Knob("knobStar", 0) }))
+            .Child("Open", o => o.Id("shrineOpen").Active(false).Stretch()
+                .Component<Image>(f => f.Set("Sprite", "chapter1_altar_open").Set("Color", Clear).Set("RaycastTarget", false)))
+            .Child("KnobSun", k => KnobNode(k, "knobSun", -130))
+            .Child("KnobMoon", k => KnobNode(k, "knobMoon", 0))
+            .Child("KnobStar", k => KnobNode(k, "knobStar", 130)))
+        .Child("Mirror", n => n.Id("mirror").Active(false).Position(-300, -700).Size(260, 360)
+            .Component<Image>(f => f.Set("Color", new Color(0.1f, 0.1f, 0.12f, 0.6f)))
+            .Component<Button>());
+
+    private static void Attic(TemplateNodeBuilder room) => Room(room, "room2", "chapter1_room3_bg", AtticGear,
+            Record(p => p.Set("spriteName", "chapter1_room3_bg").Set("dialougeID_ShowOne", 1650)
+                .Set("listPassageWayItem", new[] { Passage(2, "passageHall", "room0", true) })))
+        .Child("PassageHall", n => PassageNode(n, "passageHall", 0, -820));
+
+    private static TemplateNodeBuilder Room(TemplateNodeBuilder room, string id, string sprite, int gear, params TemplateFieldsBuilder[] pages) => room
         .Id(id).Active(false).Stretch()
         .Component<Image>(f => f.Set("Sprite", sprite))
-        .Component("Gear_ShowRoom", f => f.Ref("imageBG", id));
+        .Component("Gear_ShowRoom", f => f.Set("ID", gear).Ref("imageBG", id).Set("listRoomInfo", pages));
+
+    /// <summary>A search spot: hidden until its level opens, a clear tap area holding the two marks.</summary>
+    private static TemplateNodeBuilder Spot(TemplateNodeBuilder node, string id, float x, float y, Action<TemplateFieldsBuilder> fields) => node
+        .Id(id).Active(false).Position(x, y).Size(200, 200)
+        .Component<Image>(f => f.Set("Color", Clear))
+        .Component<Button>()
+        .Component("SceneQuestion", f => fields(f.Ref("butQuestion", id)))
+        .Child("Image_Question", m => m.Stretch()
+            .Component<Image>(f => f.Set("Sprite", "chapter1_mark_question").Set("RaycastTarget", false)))
+        .Child("Image_Define", m => m.Stretch().Active(false)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_mark_define").Set("RaycastTarget", false)));
+
+    private static TemplateNodeBuilder Arrow(TemplateNodeBuilder node, string id) => node
+        .Id(id).Active(false).Position(440, -1000).Size(160, 160)
+        .Component<Image>(f => f.Set("Sprite", "chapter1_page_arrow"))
+        .Component<Button>()
+        .Component("ButArrow", f => f.Ref("imageArrow", id));
+
+    private static TemplateFieldsBuilder Passage(int passageId, string button, string room, bool hint) => Record(w => w
+        .Set("passageWayID", passageId).Ref("butPassage", button).Ref("goRoom", room).Set("isNeedHint", hint));
+
+    private static TemplateNodeBuilder PassageNode(TemplateNodeBuilder node, string id, float x, float y) => node
+        .Id(id).Active(false).Position(x, y).Size(300, 520)
+        .Component<Image>(f => f.Set("Sprite", "chapter1_passage"))
+        .Component<Button>();
+
+    private static readonly string[] Symbols = ["chapter1_symbol_sun", "chapter1_symbol_moon", "chapter1_symbol_star"];
+
+    private static TemplateFieldsBuilder Knob(string id, int correct) => Record(k => k
+        .Ref("butItem", id).Ref("imageItem", id).Set("correctIndex", correct).Set("listItem", Symbols));
+
+    private static TemplateNodeBuilder KnobNode(TemplateNodeBuilder node, string id, float x) => node
+        .Id(id).Position(x, -170).Size(120, 120)
+        .Component<Image>(f => f.Set("Sprite", Symbols[0]))
+        .Component<Button>();
 }

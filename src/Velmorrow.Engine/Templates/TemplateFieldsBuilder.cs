@@ -6,7 +6,8 @@ namespace Velmorrow.Engine.Templates;
 
 /// <summary>
 /// Writes field values as content JSON: numbers, strings, booleans, enums (by name), colours, vectors,
-/// asset names (as strings), node references (<see cref="Ref"/>), lists, and dictionaries as key/value pairs.
+/// asset names (as strings), node references (<see cref="Ref"/>), lists, dictionaries as key/value pairs, and
+/// plain records (<see cref="Record"/>) as objects of their fields.
 /// </summary>
 public sealed class TemplateFieldsBuilder
 {
@@ -24,9 +25,19 @@ public sealed class TemplateFieldsBuilder
     /// <summary>A list of references to template nodes by id.</summary>
     public TemplateFieldsBuilder Refs(string field, params string[] ids) => Set(field, ids.Select(i => "#" + i).ToArray());
 
+    /// <summary>The fields of a plain record (a class marked <see cref="TemplateRecordAttribute"/>), as a field value or
+    /// a list item.</summary>
+    public static TemplateFieldsBuilder Record(Action<TemplateFieldsBuilder> fields)
+    {
+        var record = new TemplateFieldsBuilder();
+        fields(record);
+        return record;
+    }
+
     internal static JsonNode? ToJson(object? value) => value switch
     {
         null => null,
+        TemplateFieldsBuilder record => record.Json.DeepClone(),
         string s => JsonValue.Create(s),
         bool b => JsonValue.Create(b),
         Enum e => JsonValue.Create(e.ToString()),

@@ -88,3 +88,13 @@ internal sealed class DictionaryPlan(Type dictionaryType, ValuePlan[] keys, Valu
         return dict;
     }
 }
+
+internal sealed class RecordPlan(Func<object> factory, (MemberSlot Slot, ValuePlan Value)[] fields) : ValuePlan
+{
+    public override object? Create(BuildContext ctx)
+    {
+        var record = factory();
+        foreach (var (slot, value) in fields) slot.Set(record, value.Create(ctx));
+        return record;
+    }
+}

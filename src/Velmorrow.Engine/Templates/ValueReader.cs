@@ -66,7 +66,22 @@ internal sealed class ValueReader
             if (def == typeof(Dictionary<,>) || def == typeof(IDictionary<,>) || def == typeof(IReadOnlyDictionary<,>))
                 return ReadDictionary(args[0], args[1], json, site);
         }
+        if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(TemplateRecordAttribute), false)) return ReadRecord(type, json, site);
         throw Fail(site, $"fields of type {Describe(type)} cannot be set from content.");
+    }
+
+    private ValuePlan ReadRecord(Type type, JsonElement json, ValueSite site)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Fail(site, $"expected an object of {type.Name}'s fields, found {Show(json)}.");
+        if (type.GetConstructor(Type.EmptyTypes) == null) throw Fail(site, $"{type.Name} has no public parameterless constructor.");
+        var shape = registry.ShapeOf(type);
+        var fields = new List<(MemberSlot, ValuePlan)>();
+        foreach (var f in json.EnumerateObject())
+        {
+            if (!shape.TryGetValue(f.Name, out var slot)) throw Fail(site, $"{type.Name} has no settable field '{f.Name}'.");
+            fields.Add((slot, Read(slot.Type, f.Value, site with { Field = $"{site.Field}.{f.Name}" })));
+        }
+        return new RecordPlan(registry.FactoryOf(type), fields.ToArray());
     }
 
     private bool IsAssetType(Type type) =>

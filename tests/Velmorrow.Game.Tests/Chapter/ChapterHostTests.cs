@@ -75,6 +75,9 @@ public sealed class ChapterHostTests : UiTest
         EnterAndSettle();
         var next = Script.ShowNextRoom(-1, 9);
         Assert.Same(Script.listRoom[1], next);
+        Assert.Equal(1, SavedPlot(1)!.PlayerNowRoom);
+        // Room 1 opens behind its cover.
+        Host.Advance(1.05);
         Assert.False(Host.IsActive(Room0));
         Assert.True(Host.IsActive(Room1));
         Assert.Equal(1, SavedPlot(1)!.PlayerNowRoom);
@@ -92,6 +95,7 @@ public sealed class ChapterHostTests : UiTest
     {
         EnterAndSettle();
         Script.ShowNextRoom(1, 0);
+        Host.Advance(1.05);
         Host.Log.Clear();
         switch (change)
         {
@@ -110,7 +114,7 @@ public sealed class ChapterHostTests : UiTest
     public void A_room_whose_page_has_a_cover_time_is_entered_behind_the_room_cover()
     {
         EnterAndSettle();
-        Script.listRoom[1]!.listRoomInfo.Add(new RoomItem { blockScreenTime = 1.5f });
+        Assert.Equal(1.5f, Script.listRoom[1]!.blockScreenTime);
         var cover = Manager.GetBlockScreen!.changeRoomBlock!.Node;
         Script.ShowNextRoom(1, 0);
         Assert.Equal(1, SavedPlot(1)!.PlayerNowRoom);

@@ -1,11 +1,11 @@
 namespace Velmorrow.Game;
 
 /// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1; its rooms follow
-/// the saved room. At plot step 1 room 0 plays its dialogue, whose end sets step 2 and opens room 1.</summary>
+/// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2.</summary>
 public class ChapterScene_1 : ChapterSceneBase
 {
     public const string DialogueTable = "YangNaiNai";
-    /// <summary>The first line of the dialogue over room 0 at plot step 1.</summary>
+    /// <summary>The first line of the opening dialogue, shown once on the hall's first page.</summary>
     public const int FirstRoomDialogue = 1500;
 
     protected override void OnCreated()
@@ -38,11 +38,10 @@ public class ChapterScene_1 : ChapterSceneBase
     public override void ShowInitRoom()
     {
         base.ShowInitRoom();
-        if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0) return;
-        gameManager?.ShowDialogue(DialogueTable, FirstRoomDialogue, WhileAlive(() =>
+        if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0 || GetNowShowRoom is not { } hall) return;
+        hall.AddCallBackByDialougeEnd(() =>
         {
-            SetPlotPlanned(2);
-            ShowNextRoom(1, 0);
-        }));
+            if (IsAlive) SetPlotPlanned(2);
+        }, false);
     }
 }

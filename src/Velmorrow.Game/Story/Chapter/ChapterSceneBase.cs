@@ -43,6 +43,9 @@ public abstract partial class ChapterSceneBase : Base
             saves.SystemSaveGame.NowChapterIndex = ChapterIndex;
             saves.SaveGame_System();
         }
+        // Rooms start hidden; set each up now, so a door choosing a room's page before it is first shown keeps it.
+        foreach (var room in listRoom)
+            if (room != null && room.IsAlive) room.EnsureSetUp();
     }
 
     protected override void OnQuit() => Runtime.Log.Info("退出");
