@@ -101,7 +101,7 @@ public sealed class ChapterHostTests : UiTest
         {
             case "null room": Script.OpenRoomByGear(null); break;
             case "foreign room": Script.OpenRoomByGear(Add<Gear_ShowRoom>("Stray")); break;
-            case "past the last": Assert.Same(Script.listRoom[1], Script.ShowNextRoom(-1, 0)); break;
+            case "past the last": Assert.Same(Script.listRoom[1], Script.ShowNextRoom(Script.listRoom.Count, 0)); break;
             case "far index": Script.ShowNextRoom(7, 0); break;
         }
         Assert.Equal(1, SavedPlot(1)!.PlayerNowRoom);
