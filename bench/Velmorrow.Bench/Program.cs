@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Running;
 using Velmorrow.Bench.Startup;
 
-// "--startup [--runs N] [--data-dir DIR]" times process start to the title screen; "--prepare DIR" and
-// "--to-title DIR" are the headless runs it starts; "--save-loop DIR" and "--save-check DIR" serve the save kill
-// probe. Anything else runs the [Benchmark] classes (pick with --filter).
+// "--startup [--runs N] [--data-dir DIR]" times process start to the title screen and the entry into chapter 1;
+// "--prepare DIR", "--to-title DIR" and "--to-room DIR" are the headless runs it starts; "--save-loop DIR" and
+// "--save-check DIR" serve the save kill probe. Anything else runs the [Benchmark] classes (pick with --filter).
 switch (args.FirstOrDefault())
 {
     case "--prepare" when args.Length == 2:
@@ -15,6 +15,8 @@ switch (args.FirstOrDefault())
         return Velmorrow.Bench.Faults.SaveKillLoop.Run(args[1], checkOnly: false);
     case "--save-check" when args.Length == 2:
         return Velmorrow.Bench.Faults.SaveKillLoop.Run(args[1], checkOnly: true);
+    case "--to-room" when args.Length == 2:
+        return await HeadlessStartup.ToTitleAsync(args[1], enterChapter: true);
     case "--startup":
         var runs = 10;
         string? dir = null;

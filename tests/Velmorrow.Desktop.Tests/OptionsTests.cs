@@ -16,6 +16,9 @@ public sealed class OptionsTests
         Assert.Equal((400, 900), o.WindowSize);
         Assert.True(o.ExitAtTitle);
         Assert.False(DesktopOptions.Parse([]).ExitAtTitle);
+        Assert.False(o.ExitAtRoom);
+        // Entering the chapter logs the start-up phases on the way.
+        Assert.True(DesktopOptions.Parse(["--exit-at-room"]) is { ExitAtRoom: true, ExitAtTitle: true });
         Assert.False(DesktopOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
     }
 

@@ -40,8 +40,10 @@ public static class HeadlessStartup
         Pump(host, TitleShown, "the title screen");
     }
 
-    /// <summary>Starts on a prepared folder and returns at the title, the phase lines written to standard output.</summary>
-    public static async Task<int> ToTitleAsync(string dataDir)
+    /// <summary>Starts on a prepared folder and returns at the title, the phase lines written to standard output; with
+    /// <paramref name="enterChapter"/> it then presses "开始阅读" and returns once chapter 1's first room is drawn, its
+    /// <see cref="ChapterEntryTimer"/> lines after the phases.</summary>
+    public static async Task<int> ToTitleAsync(string dataDir, bool enterChapter = false)
     {
         var phases = new StartupPhases(GameLaunch.SinceProcessStart);
         var log = new ConsoleLog();
@@ -52,7 +54,25 @@ public static class HeadlessStartup
         using var host = Boot(dataDir, phases);
         Pump(host, () => phases.IsTitleShown, "the title screen");
         foreach (var line in phases.Lines()) Console.WriteLine(line);
-        return phases.Marks.Any(m => m.Name == StartupPhases.LoggedIn) ? 0 : 1;
+        if (!phases.Marks.Any(m => m.Name == StartupPhases.LoggedIn)) return 1;
+        if (!enterChapter) return 0;
+
+        var entry = new ChapterEntryTimer();
+        host.Runtime.AddSystem(entry);
+        for (var t = 0.0; t < ChapterEntryTimer.TitleSettleSeconds; t += ChapterEntryTimer.FrameStep) host.Frame(ChapterEntryTimer.FrameStep);
+        if (!entry.PressBegin())
+        {
+            Console.Error.WriteLine("the title does not offer " + BeginGame.BeginText);
+            return 1;
+        }
+        var watch = Stopwatch.StartNew();
+        while (entry.IsRunning)
+        {
+            if (watch.Elapsed > Limit) throw new TimeoutException("chapter 1's first room did not show:\n" + string.Join("\n", host.Log.Lines));
+            host.Frame(ChapterEntryTimer.FrameStep);
+        }
+        foreach (var line in entry.Lines()) Console.WriteLine(line);
+        return 0;
     }
 
     private static (GameSettings, DataFolder) Settings(string dataDir)

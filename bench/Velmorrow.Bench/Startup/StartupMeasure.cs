@@ -7,7 +7,9 @@ namespace Velmorrow.Bench.Startup;
 /// <summary>
 /// Process start to title screen with cached content and a stored token: prepares a data folder with one full
 /// login, then starts the headless game and the window (off-screen) that many times each and prints the median of
-/// every phase, measured inside each process from its start, and of the whole process as seen from outside.
+/// every phase, measured inside each process from its start, and of the whole process as seen from outside. Then,
+/// as many times each on a fresh copy of the folder, from pressing "开始阅读" to chapter 1's first room drawn
+/// (see <see cref="ChapterEntryTimer"/>).
 /// </summary>
 public static class StartupMeasure
 {
@@ -31,11 +33,33 @@ public static class StartupMeasure
         var headless = new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" };
         var ok = await MeasureAsync("headless", runs, () => RunAsync(self, ["--to-title", folder], headless));
         ok &= await MeasureAsync("window", runs, () => RunAsync(desktop, ["--data-dir", folder, "--exit-at-title", "--size", "585x1266"], window));
+        // Each entry starts on a fresh copy, so every title offers "开始阅读" as the prepared one does.
+        ok &= await MeasureAsync("headless chapter entry", runs,
+            () => OnCopyAsync(folder, copy => RunAsync(self, ["--to-room", copy], headless)), chapter: true);
+        ok &= await MeasureAsync("window chapter entry", runs,
+            () => OnCopyAsync(folder, copy => RunAsync(desktop, ["--data-dir", copy, "--exit-at-room", "--size", "585x1266"], window)), chapter: true);
         if (dataDir == null) Directory.Delete(folder, true);
         return ok ? 0 : 1;
     }
 
-    private static async Task<bool> MeasureAsync(string label, int runs, Func<Task<Run>> start)
+    private static async Task<Run> OnCopyAsync(string folder, Func<string, Task<Run>> start)
+    {
+        var copy = Directory.CreateTempSubdirectory("velmorrow-chapter-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(copy, Path.GetRelativePath(folder, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            return await start(copy);
+        }
+        finally { Directory.Delete(copy, true); }
+    }
+
+    // With chapter, only the chapter entry's figures are kept (seconds from pressing the button).
+    private static async Task<bool> MeasureAsync(string label, int runs, Func<Task<Run>> start, bool chapter = false)
     {
         var times = new Dictionary<string, List<double>>();
         var order = new List<string>();
@@ -45,23 +69,25 @@ public static class StartupMeasure
             var phases = run.Output.Split('\n')
                 .Select(l => StartupPhases.TryParse(l, out var n, out var s) ? (n, s) : default)
                 .Where(p => p.n != null).ToList();
-            if (run.ExitCode != 0 || !phases.Any(p => p.n == StartupPhases.TitleShown) || !phases.Any(p => p.n == StartupPhases.LoggedIn))
+            if (run.ExitCode != 0 || !phases.Any(p => p.n == StartupPhases.TitleShown) || !phases.Any(p => p.n == StartupPhases.LoggedIn)
+                || (chapter && !phases.Any(p => p.n == ChapterEntryTimer.Entry)))
             {
-                Console.Error.WriteLine($"{label} run {i + 1} did not reach the title by token login (exit {run.ExitCode}):\n{run.Output}");
+                Console.Error.WriteLine($"{label} run {i + 1} did not reach the {(chapter ? "first room" : "title")} by token login (exit {run.ExitCode}):\n{run.Output}");
                 return false;
             }
-            phases.Add((WholeProcess, run.Wall.TotalSeconds));
+            if (chapter) phases.RemoveAll(p => !p.n.StartsWith(ChapterEntryTimer.Entry, StringComparison.Ordinal));
+            else phases.Add((WholeProcess, run.Wall.TotalSeconds));
             foreach (var (name, seconds) in phases)
             {
                 if (!times.TryGetValue(name, out var list)) { times[name] = list = new List<double>(); order.Add(name); }
                 list.Add(seconds);
             }
         }
-        Console.WriteLine($"{label}: median of {runs} (min-max), seconds since process start");
+        Console.WriteLine($"{label}: median of {runs} (min-max), seconds {(chapter ? "from pressing " + BeginGame.BeginText : "since process start")}");
         foreach (var name in order)
         {
             var list = times[name];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-17} {Median(list),7:0.000}  ({list.Min():0.000}-{list.Max():0.000})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-27} {Median(list),7:0.000}  ({list.Min():0.000}-{list.Max():0.000})"));
         }
         return true;
     }

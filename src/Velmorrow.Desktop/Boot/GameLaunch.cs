@@ -47,6 +47,8 @@ public static class GameLaunch
         game.Runtime.AddSystem(new CloseWhenQuitting(game));
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal(game, log));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal(game, log));
+        var entry = options.ExitAtRoom ? new ChapterEntryTimer() : null;
+        if (entry != null) game.Runtime.AddSystem(entry);
         if (phases != null)
         {
             game.Runtime.AddSystem(phases);
@@ -54,7 +56,8 @@ public static class GameLaunch
             phases.TitleReached += () =>
             {
                 foreach (var line in phases.Lines()) log.Info(line);
-                game.Exit();
+                if (entry != null) EnterChapter(game, entry, log);
+                else game.Exit();
             };
         }
         game.Run();
@@ -111,6 +114,23 @@ public static class GameLaunch
         log.Info(context.Signal + " received; closing");
         game.Runtime.MainThread.Post(game.Exit);
     };
+
+    // Once the title's curtain has lifted, presses its button and times the way into chapter 1's first room.
+    private static void EnterChapter(DesktopGame game, ChapterEntryTimer entry, ILog log)
+    {
+        game.FixedStep = ChapterEntryTimer.FrameStep;
+        entry.RoomDrawn += () =>
+        {
+            foreach (var line in entry.Lines()) log.Info(line);
+            game.Exit();
+        };
+        game.Runtime.Scheduler.Delay(ChapterEntryTimer.TitleSettleSeconds, () =>
+        {
+            if (entry.PressBegin()) return;
+            log.Error("the title does not offer " + BeginGame.BeginText);
+            game.Exit();
+        });
+    }
 
     /// <summary>Shown while the embedded servers start (the first start also builds the sample content).</summary>
     public const string PreparingText = "正在准备本地内容……";

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velmorrow.Desktop.Hosting;
 
-/// <summary>The command line: <c>--data-dir DIR --settings FILE --screenshot PATH --after SECONDS --windowed|--fullscreen --size WxH --exit-at-title</c>.</summary>
+/// <summary>The command line: <c>--data-dir DIR --settings FILE --screenshot PATH --after SECONDS --windowed|--fullscreen --size WxH --exit-at-title --exit-at-room</c>.</summary>
 public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
@@ -15,8 +15,11 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Logs the start-up phase times and closes the window once the title screen shows.</summary>
     public bool ExitAtTitle { get; init; }
+    /// <summary>As <see cref="ExitAtTitle"/>, then presses "开始阅读", logs the chapter entry's times and closes the
+    /// window once chapter 1's first room is drawn.</summary>
+    public bool ExitAtRoom { get; init; }
 
-    public const string Usage = "usage: Velmorrow.Desktop [--data-dir DIR] [--settings FILE] [--screenshot PATH [--after SECONDS]] [--windowed|--fullscreen] [--size WxH] [--exit-at-title]";
+    public const string Usage = "usage: Velmorrow.Desktop [--data-dir DIR] [--settings FILE] [--screenshot PATH [--after SECONDS]] [--windowed|--fullscreen] [--size WxH] [--exit-at-title|--exit-at-room]";
 
     /// <exception cref="ArgumentException">An unknown option or a missing or bad value; the message says which.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -42,6 +45,7 @@ public sealed record DesktopOptions
                     o = o with { ScreenshotAfter = s };
                     break;
                 case "--exit-at-title": o = o with { ExitAtTitle = true }; break;
+                case "--exit-at-room": o = o with { ExitAtTitle = true, ExitAtRoom = true }; break;
                 case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--size":
