@@ -1,20 +1,21 @@
 using Microsoft.Xna.Framework.Audio;
-using NVorbis;
 using Velmorrow.Engine;
 
 namespace Velmorrow.Desktop.Audio;
 
-/// <summary>One clip on the sound hardware; a WAV is one sound-effect instance, an OGG a stream fed in small buffers.</summary>
+/// <summary>One clip on the sound hardware; a WAV is one sound-effect instance, an OGG a stream fed in small buffers
+/// (see <see cref="OggPcm"/>).</summary>
 internal sealed class MonoGameVoice : IAudioVoice
 {
-    private const int StreamFrames = 4096;
     private readonly GameClock clock;
     private readonly MonoGameAudioDevice device;
     private SoundEffectInstance? effect;
     private DynamicSoundEffectInstance? stream;
-    private VorbisReader? reader;
-    private float[]? floats;
-    private byte[]? pcm;
+    private OggPcm? ogg;
+    // The next byte of the clip's sound to hand to the stream.
+    private int cursor;
+    // The stream copies a buffer given at an offset into a new array; one handed over from the start it does not.
+    private byte[]? staging;
     private bool playing;
     private bool paused;
     private bool soundStarted;
@@ -39,10 +40,8 @@ internal sealed class MonoGameVoice : IAudioVoice
         }
         else
         {
-            reader = new VorbisReader(new MemoryStream(clip.Data, writable: false), closeOnDispose: true);
-            stream = new DynamicSoundEffectInstance(reader.SampleRate, reader.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-            floats = new float[StreamFrames * reader.Channels];
-            pcm = new byte[floats.Length * 2];
+            ogg = OggPcm.For(clip);
+            stream = new DynamicSoundEffectInstance(ogg.SampleRate, ogg.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
             stream.BufferNeeded += (_, _) => Feed();
         }
     }
@@ -52,8 +51,8 @@ internal sealed class MonoGameVoice : IAudioVoice
     /// <summary>What the sound hardware reports for this voice.</summary>
     internal SoundState? DeviceState => effect?.State ?? stream?.State;
 
-    /// <summary>How far an OGG stream has been decoded and handed to the hardware.</summary>
-    internal double? DecodedSeconds => reader?.TimePosition.TotalSeconds;
+    /// <summary>How far an OGG stream has been handed to the hardware.</summary>
+    internal double? DecodedSeconds => ogg == null ? null : cursor / (double)ogg.BytesPerSecond;
 
     internal int PendingBuffers => stream?.PendingBufferCount ?? 0;
 
@@ -146,18 +145,14 @@ internal sealed class MonoGameVoice : IAudioVoice
         if (soundStarted && Ended) StopSound();
     }
 
-    // The decoder cannot seek before it has read its first page, and need not.
-    private void Rewind()
-    {
-        if (reader!.SamplePosition != 0) reader.TimePosition = TimeSpan.Zero;
-    }
+    private void Rewind() => cursor = 0;
 
     private void Broken(Exception e)
     {
         device.Report($"Sound '{Clip.Name}' stopped: its data cannot be decoded ({e.Message})");
         StopSound();
-        reader?.Dispose();
-        reader = null;
+        if (ogg is { Keeps: false }) ogg.Dispose();
+        ogg = null;
     }
 
     private void Feed()
@@ -171,21 +166,22 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     private void FeedBuffer()
     {
-        if (reader == null || stream == null || floats == null || pcm == null || disposed) return;
-        var n = reader.ReadSamples(floats, 0, floats.Length);
+        if (ogg == null || stream == null || disposed) return;
+        var n = ogg.Read(cursor, out var data, out var start);
         if (n == 0 && Loop)
         {
             Rewind();
-            n = reader.ReadSamples(floats, 0, floats.Length);
+            n = ogg.Read(cursor, out data, out start);
         }
         if (n == 0) return;
-        for (var i = 0; i < n; i++)
+        if (start != 0)
         {
-            var s = (short)Math.Clamp((int)(floats[i] * 32767f), short.MinValue, short.MaxValue);
-            pcm[2 * i] = (byte)s;
-            pcm[2 * i + 1] = (byte)(s >> 8);
+            staging ??= new byte[ogg.ChunkBytes];
+            Buffer.BlockCopy(data, start, staging, 0, n);
+            data = staging;
         }
-        stream.SubmitBuffer(pcm, 0, n * 2);
+        stream.SubmitBuffer(data, 0, n);
+        cursor += n;
     }
 
     private void StopSound()
@@ -203,7 +199,7 @@ internal sealed class MonoGameVoice : IAudioVoice
         StopSound();
         effect?.Dispose();
         stream?.Dispose();
-        reader?.Dispose();
+        if (ogg is { Keeps: false }) ogg.Dispose();
         device.Remove(this);
     }
 }
