@@ -7,7 +7,8 @@ namespace Velmorrow.Playthrough.Tests;
 
 /// <summary>
 /// The main road: a fresh data folder, delivery from the in-process content host, SMS login of the seeded adult
-/// through the stand-in, the title, chapter 1's first room, the next room, then a restart on the same folder.
+/// through the stand-in, the title, chapter 1's first room and its dialogue tapped through to the next room, then a
+/// restart on the same folder.
 /// </summary>
 public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
 {
@@ -18,6 +19,8 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private readonly string dataDir = Directory.CreateTempSubdirectory("velmorrow-play-data-").FullName;
     private DevHostServer content = null!;
     private UserCenterServer userCenter = null!;
+    // Game time runs ahead of real time while the dialogue is tapped through, so the stand-in keeps the game's time.
+    private readonly FollowingClock clock = new(DateTime.UtcNow);
 
     public async Task InitializeAsync()
     {
@@ -26,7 +29,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
         {
             AppSecret = Secret, PasswordIterations = 1000,
-            DatabasePath = Path.Combine(contentRoot, "usercenter.db"),
+            DatabasePath = Path.Combine(contentRoot, "usercenter.db"), Clock = clock,
         });
     }
 
@@ -39,15 +42,47 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     }
 
     // The game's clock is corrected from the content host's Date header and the stand-in checks request times
-    // against its own clock, so both runs start at the real time.
-    private GameRun Boot()
+    // against the game's own clock; the first run starts at the real time, the second where the first stopped.
+    private GameRun Boot(DateTime startUtc)
     {
         GameSettings.Current = new GameSettings
         {
             ContentServerBase = content.BaseUrl, TextServerBase = content.BaseUrl, VideoServerBase = content.BaseUrl,
             UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
         };
-        return new GameRun(dataDir, DateTime.UtcNow);
+        var run = new GameRun(dataDir, startUtc);
+        clock.Wall = run.Host.Wall;
+        return run;
+    }
+
+    private static MemberTopData SavedMeters => SaveLoadController.GetInstance.LoadGame_System()!.memberTopData;
+
+    private static List<int> SavedSanLines =>
+        SaveLoadController.GetInstance.LoadGame()!.dicChangeSANDialogueID.GetValueOrDefault(1) ?? [];
+
+    private static readonly (int Line, int Change)[] SanLines = [(1504, -5), (1546, 5), (1547, -5), (1562, 3)];
+
+    /// <summary>Taps the player's next button, and the first choice whenever choices are offered (the first tap on
+    /// the first group closes the San tip over it), until room 1 opens.</summary>
+    private static void TapThroughRoomDialogue(GameRun run)
+    {
+        var player = DialogueController.Instance!;
+        Assert.True(player.talkMask!.ActiveInHierarchy, "the room's dialogue shows");
+        Assert.Equal("TalkMask/OptionParent", player.talkMask.Name + "/" + player.OptionParent!.Name);
+        for (var taps = 0; !RoomShown(1); taps++)
+        {
+            Assert.True(taps < 400, "room 1 never opened:\n" + run.Log);
+            run.Host.Advance(0.3);
+            var option = player.OptionalList.FirstOrDefault(o => o.GetComponent<Velmorrow.Engine.UI.Button>()?.OnClick.ListenerCount > 0);
+            if (option != null)
+            {
+                // The choices are laid out in the frame after they appear.
+                run.Host.Frame();
+                Assert.Same(player.OptionParent, option.Parent);
+                run.Tap(option);
+            }
+            else if (player.talkMask.ActiveInHierarchy) run.Tap(player.btn_NextButton!.Node);
+        }
     }
 
     private string SmsCode(string phone)
@@ -92,7 +127,9 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     [Fact]
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
-        using (var run = Boot())
+        DateTime stopped;
+        int sanAfter, pointsAfter;
+        using (var run = Boot(DateTime.UtcNow))
         {
             run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
             run.Tap(run.Host.Require(NoticeButton));
@@ -121,13 +158,26 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.IsType<ChapterScene_1>(Chapter);
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
 
-            Chapter.ShowNextRoom(-1, 0);
-            run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
+            var before = SavedMeters;
+            TapThroughRoomDialogue(run);
+            Assert.Equal(2, Chapter.GetNowPlotPlanned);
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
+            Assert.False(DialogueController.Instance!.talkMask!.ActiveInHierarchy);
+            var san = before.San;
+            foreach (var (_, change) in SanLines) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
+            var after = SavedMeters;
+            Assert.Equal(san, after.San);
+            // Three choices: one of the first group, both of the second.
+            Assert.Equal(before.DialoguePoint - 3, after.DialoguePoint);
+            Assert.True(after.isSanTips, "the first San tip was shown");
+            Assert.Equal(SanLines.Select(l => l.Line).Order(), SavedSanLines.Order());
+            Assert.Equal([ChapterScene_1.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
+            (sanAfter, pointsAfter) = (after.San, after.DialoguePoint);
+            stopped = run.Host.Wall.UtcNow;
         }
 
-        using (var again = Boot())
+        using (var again = Boot(stopped))
         {
             again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
             again.Tap(again.Host.Require(NoticeButton));
@@ -139,6 +189,10 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             again.PumpUntil(() => Chapter != null && CurtainLifted() && (RoomShown(0) || RoomShown(1)), "a room after the restart");
             Assert.True(RoomShown(1), "the saved room 1 comes back");
             Assert.False(Chapter!.listRoom[0]!.Node.ActiveInHierarchy);
+            again.Host.Advance(3);
+            Assert.True(DialogueController.Instance is not { talkMask.ActiveInHierarchy: true }, "the room's dialogue does not repeat");
+            Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
+            Assert.Equal(SanLines.Length, SavedSanLines.Count);
         }
     }
 }

@@ -76,6 +76,7 @@ public sealed class GameRun : IDisposable
         Velmorrow.Game.MusicController.ResetForTests();
         Velmorrow.Game.GameManager.ResetForTests();
         Velmorrow.Game.PlayerMemberController.ResetForTests();
+        Velmorrow.Game.DialogueController.ResetForTests();
         Velmorrow.Game.MainUIController.ResetForTests();
         Velmorrow.Game.MapControler.ResetForTests();
         Velmorrow.Game.DiaryPageController.ResetForTests();

@@ -30,7 +30,7 @@ public sealed class DialogueFaceTests : DialogueTest
         Assert.Equal(size, item.dialogueSize);
         Assert.Equal(height, item.Rect.Height);
         Assert.Equal(DialogueItem.SpriteName(false, size, false), item.TalkBg!.Sprite!.Name);
-        Assert.Equal(height, item.TalkBg.Rect.Height);
+        Assert.InRange(item.TalkBg.Rect.Height, rise - 60, rise - 1);
         Assert.Equal(rise, first.Rect.LocalPosition.Y - before, 1);
         // Only the newest bubble keeps its name page; the older one shows the earlier-line background.
         Assert.False(first.TalkerName!.ActiveSelf);

@@ -13,6 +13,7 @@ public abstract class UiTest : GameTest
     protected UiTest(bool withBundles = true)
     {
         GameManager.ResetForTests();
+        DialogueController.ResetForTests();
         ABController.ResetForTests();
         if (withBundles)
         {

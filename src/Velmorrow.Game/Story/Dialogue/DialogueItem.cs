@@ -79,7 +79,10 @@ public sealed class DialogueItem : Base
     {
         if (TalkBg == null) return;
         TalkBg.Sprite = ABContro?.LoadCommonRes<Sprite>(SpriteName(isLeft, dialogueSize, earlier));
-        if (!earlier) TalkBg.SetNativeSize();
+        if (earlier) return;
+        TalkBg.SetNativeSize();
+        // The name page sits on the background's top edge.
+        if (TalkerName != null) TalkerName.Rect.AnchoredPosition = TalkerName.Rect.AnchoredPosition with { Y = TalkBg.Rect.Height };
     }
 
     public void NamePageShow(bool isShow)
