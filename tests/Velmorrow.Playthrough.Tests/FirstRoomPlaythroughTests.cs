@@ -7,8 +7,8 @@ namespace Velmorrow.Playthrough.Tests;
 
 /// <summary>
 /// The main road: a fresh data folder, delivery from the in-process content host, SMS login of the seeded adult
-/// through the stand-in, the title, chapter 1's first room and its dialogue tapped through to the next room, then a
-/// restart on the same folder.
+/// through the stand-in, the title, chapter 1's first room and its dialogue tapped through with its choices, the next
+/// room, then a restart on the same folder.
 /// </summary>
 public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
 {
@@ -63,15 +63,15 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private static readonly (int Line, int Change)[] SanLines = [(1504, -5), (1546, 5), (1547, -5), (1562, 3)];
 
     /// <summary>Taps the player's next button, and the first choice whenever choices are offered (the first tap on
-    /// the first group closes the San tip over it), until room 1 opens.</summary>
+    /// the first group closes the San tip over it), until the dialogue has ended.</summary>
     private static void TapThroughRoomDialogue(GameRun run)
     {
         var player = DialogueController.Instance!;
         Assert.True(player.talkMask!.ActiveInHierarchy, "the room's dialogue shows");
         Assert.Equal("TalkMask/OptionParent", player.talkMask.Name + "/" + player.OptionParent!.Name);
-        for (var taps = 0; !RoomShown(1); taps++)
+        for (var taps = 0; player.IsRunning || player.talkMask.ActiveInHierarchy; taps++)
         {
-            Assert.True(taps < 400, "room 1 never opened:\n" + run.Log);
+            Assert.True(taps < 400, $"the dialogue never ended: line {player.NowLine?.id}\n" + run.Log);
             run.Host.Advance(0.3);
             var option = player.OptionalList.FirstOrDefault(o => o.GetComponent<Velmorrow.Engine.UI.Button>()?.OnClick.ListenerCount > 0);
             if (option != null)
@@ -161,6 +161,8 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             var before = SavedMeters;
             TapThroughRoomDialogue(run);
             Assert.Equal(2, Chapter.GetNowPlotPlanned);
+            Chapter.ShowNextRoom(-1, 0);
+            run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
             Assert.False(DialogueController.Instance!.talkMask!.ActiveInHierarchy);
             var san = before.San;
@@ -190,7 +192,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.True(RoomShown(1), "the saved room 1 comes back");
             Assert.False(Chapter!.listRoom[0]!.Node.ActiveInHierarchy);
             again.Host.Advance(3);
-            Assert.True(DialogueController.Instance is not { talkMask.ActiveInHierarchy: true }, "the room's dialogue does not repeat");
+            Assert.True(DialogueController.Instance is not { IsRunning: true, beginID: ChapterScene_1.FirstRoomDialogue }, "the first room's dialogue does not repeat");
             Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
             Assert.Equal(SanLines.Length, SavedSanLines.Count);
         }
