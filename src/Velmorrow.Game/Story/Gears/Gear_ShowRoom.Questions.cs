@@ -13,6 +13,8 @@ public partial class Gear_ShowRoom
     public bool isquestionTrigger = true;
     public Action? questiondialogueCallBack;
 
+    private bool holdsHubLock;
+
     /// <summary>Counts page shows and room exits; callbacks that captured an older value find their page gone.</summary>
     internal int ShowEpoch => showEpoch;
 
@@ -121,12 +123,14 @@ public partial class Gear_ShowRoom
         }
         if (page.dialogueID_QuestionEnd <= 0)
         {
+            holdsHubLock = false;
             ShowCloseAllButtonTrigger(true);
             Finish();
             return;
         }
         if (isQuestionEnd) return;
         isQuestionEnd = true;
+        holdsHubLock = false;
         ShowCloseAllButtonTrigger(true);
         var manager = gameManager;
         if (manager != null) manager.ShowDialogue(DialogueTable, page.dialogueID_QuestionEnd, Finish, 0, true);
@@ -152,7 +156,17 @@ public partial class Gear_ShowRoom
     {
         if (NowRoomItem is not { } page) return;
         foreach (var level in page.ListSceneQuestion) level.RemoveAllListeners();
-        if (!HasLockedStory(page)) ShowCloseAllButtonTrigger(false);
+        if (HasLockedStory(page)) return;
+        ShowCloseAllButtonTrigger(false);
+        holdsHubLock = true;
+    }
+
+    /// <summary>Frees the hub this room locked; the room is left before its closing step could.</summary>
+    private void ReleaseHub()
+    {
+        if (!holdsHubLock) return;
+        holdsHubLock = false;
+        ShowCloseAllButtonTrigger(true);
     }
 
     /// <summary>A story prop of the page was tapped: the closing step, which waited for it.</summary>

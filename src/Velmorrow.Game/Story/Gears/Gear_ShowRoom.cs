@@ -167,6 +167,7 @@ public partial class Gear_ShowRoom : BaseGear
         nextpagebutcallback = null;
         nextpagehave = false;
         dicpasswagewaycallback?.Clear();
+        ReleaseHub();
         if (NowRoomItem is { } page)
         {
             page.Invalidate();
