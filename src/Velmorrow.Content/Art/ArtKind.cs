@@ -30,4 +30,12 @@ public enum ArtKind
     Outline,
     /// <summary>The window's icon: a lit window in a dark gable, on a rounded tile.</summary>
     WindowIcon,
+    /// <summary>A spell page: faded paper, an ink talisman shaped by the seed, the label as its great glyph, a red seal.</summary>
+    TalismanPage,
+    /// <summary>A talisman figure to draw over, in faint ink through the dots of the figure its label names.</summary>
+    Talisman,
+    /// <summary>A drawing's dot: an odd seed gives the lit (glowing vermilion) dot, an even one the dark unlit dot.</summary>
+    Dot,
+    /// <summary>A horizontal brush stroke in the tint with soft ends; the label "guide" gives a faint broken stroke.</summary>
+    Stroke,
 }

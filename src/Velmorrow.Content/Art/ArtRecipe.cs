@@ -26,6 +26,10 @@ public sealed record ArtRecipe(
             ArtKind.Hand => (220, 300),
             ArtKind.LockScreen => (1080, 2360),
             ArtKind.WindowIcon => (128, 128),
+            ArtKind.TalismanPage => (330, 885),
+            ArtKind.Talisman => (450, 650),
+            ArtKind.Dot => (96, 96),
+            ArtKind.Stroke => (256, 64),
             _ => (256, 256),
         },
     };

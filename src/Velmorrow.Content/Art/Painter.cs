@@ -31,6 +31,10 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.LockScreen: LockScreen(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Outline: Outline(canvas, width, height, tint); break;
                 case ArtKind.WindowIcon: WindowIcon(canvas, width, height, tint); break;
+                case ArtKind.TalismanPage: TalismanPage(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Talisman: Talisman(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Dot: Dot(canvas, width, height, recipe.Seed % 2 == 1); break;
+                case ArtKind.Stroke: Stroke(canvas, width, height, tint, random, recipe.Label == "guide"); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -421,6 +425,132 @@ public sealed class Painter(LabelFonts fonts)
         using (var plate = new SKPaint { Color = new SKColor(0, 0, 0, 170), IsAntialias = true })
             canvas.DrawRoundRect(centreX - width / 2, centreY - height / 2, width, height, height / 4, height / 4, plate);
         fonts.DrawCentred(canvas, label, centreX, centreY + size * 0.36f, size, new SKColor(225, 215, 195));
+    }
+
+    private static readonly SKColor Ink = new(28, 20, 18);
+    private static readonly SKColor Vermilion = new(176, 38, 26);
+
+    private void TalismanPage(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        using (var paper = new SKPaint())
+        {
+            paper.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, h),
+                [new SKColor(214, 196, 150), new SKColor(190, 166, 118), new SKColor(160, 132, 90)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, paper);
+        }
+        // Age: foxing spots and a darkened rim.
+        using (var spot = new SKPaint { IsAntialias = true })
+            for (var i = 0; i < 40; i++)
+            {
+                spot.Color = new SKColor(110, 78, 40, (byte)random.Range(14, 50));
+                canvas.DrawCircle(random.Range(0, w), random.Range(0, h), random.Range(2, 14), spot);
+            }
+        using (var rim = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.05f, Color = new SKColor(96, 66, 36, 90) })
+            canvas.DrawRect(0, 0, w, h, rim);
+
+        using var brush = new SKPaint { Color = Ink.WithAlpha(220), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w * 0.035f };
+        // The talisman's head: a triple hook.
+        for (var i = 0; i < 3; i++)
+        {
+            var y = h * (0.08f + i * 0.035f);
+            canvas.DrawLine(w * 0.3f, y, w * 0.7f, y + random.Range(-6, 6), brush);
+        }
+        fonts.DrawCentred(canvas, label, w / 2f, h * 0.42f, w * 0.42f, Ink);
+        // The spine: a winding stroke down the page with side hooks.
+        using (var spine = new SKPath())
+        {
+            var x = w / 2f;
+            spine.MoveTo(x, h * 0.47f);
+            for (var y = h * 0.5f; y < h * 0.86f; y += h * 0.06f)
+            {
+                var side = random.Range(-0.18f, 0.18f) * w;
+                spine.QuadTo(x + side, y, x, y + h * 0.03f);
+                canvas.DrawLine(x, y, x + (side > 0 ? -1 : 1) * w * random.Range(0.1f, 0.22f), y + h * 0.02f, brush);
+            }
+            canvas.DrawPath(spine, brush);
+        }
+        using (var seal = new SKPaint { Color = Vermilion.WithAlpha(200), IsAntialias = true })
+            canvas.DrawRoundRect(w * 0.62f, h * 0.86f, w * 0.24f, w * 0.24f, 6, 6, seal);
+        using (var sealLine = new SKPaint { Color = new SKColor(214, 196, 150, 200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 })
+            canvas.DrawRect(w * 0.65f, h * 0.86f + w * 0.03f, w * 0.18f, w * 0.18f, sealLine);
+    }
+
+    private void Talisman(SKCanvas canvas, int w, int h, SKColor tint, string figure)
+    {
+        using (var paper = new SKPaint())
+        {
+            paper.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [new SKColor(200, 176, 120, 235), new SKColor(150, 120, 76, 235)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(0, 0, w, h, w * 0.03f, w * 0.03f, paper);
+        }
+        if (!TalismanFigures.Dots.TryGetValue(figure, out var dots)) return;
+        using var faint = new SKPaint { Color = Ink.WithAlpha(70), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = w * 0.03f };
+        using var path = new SKPath();
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var p = TalismanFigures.ToPixel(dots[i], w, h);
+            if (i == 0) path.MoveTo(p.X, p.Y); else path.LineTo(p.X, p.Y);
+        }
+        canvas.DrawPath(path, faint);
+        using var border = new SKPaint { Color = Vermilion.WithAlpha(120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.012f };
+        canvas.DrawRect(w * 0.04f, h * 0.03f, w * 0.92f, h * 0.94f, border);
+    }
+
+    private static void Dot(SKCanvas canvas, int w, int h, bool lit)
+    {
+        var r = Math.Min(w, h) / 2f;
+        using var paint = new SKPaint { IsAntialias = true };
+        if (lit)
+        {
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), r,
+                [new SKColor(255, 226, 160), new SKColor(236, 80, 40), new SKColor(176, 38, 26, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(w / 2f, h / 2f, r, paint);
+            return;
+        }
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.44f, h * 0.42f), r * 0.6f,
+            [new SKColor(96, 80, 70, 240), new SKColor(30, 22, 20, 240)], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(w / 2f, h / 2f, r * 0.55f, paint);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.12f, Color = new SKColor(150, 120, 90, 220) };
+        canvas.DrawCircle(w / 2f, h / 2f, r * 0.55f, ring);
+    }
+
+    // The image is stretched to (L + 247) x 253 for a line of length L: the band fills the middle two-fifths of the
+    // height, and the ends fade over the outer sixth so they reach just past each dot.
+    private static void Stroke(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, bool guide)
+    {
+        var band = h * 0.4f;
+        var top = (h - band) / 2f;
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+            [tint.WithAlpha(0), tint.WithAlpha(guide ? (byte)110 : (byte)235), tint.WithAlpha(guide ? (byte)110 : (byte)235), tint.WithAlpha(0)],
+            [0.04f, 0.17f, 0.83f, 0.96f], SKShaderTileMode.Clamp);
+        if (!guide)
+        {
+            canvas.DrawRoundRect(0, top, w, band, band / 2, band / 2, paint);
+            // Brush hairs: darker and lighter streaks along the stroke.
+            using var hair = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f, Style = SKPaintStyle.Stroke };
+            using var fleck = new SKPaint { IsAntialias = true };
+            for (var i = 0; i < 160; i++)
+            {
+                fleck.Color = new SKColor((byte)random.Range(90, 255), (byte)random.Range(20, 90), (byte)random.Range(10, 60), (byte)random.Range(60, 200));
+                canvas.DrawCircle(random.Range(w * 0.12f, w * 0.88f), random.Range(top, top + band), random.Range(1, 3), fleck);
+            }
+            for (var i = 1; i < 6; i++)
+            {
+                hair.Color = (i % 2 == 0 ? new SKColor(255, 200, 160) : new SKColor(60, 8, 6)).WithAlpha((byte)(40 + i * 18));
+                var y = top + band * i / 6f;
+                canvas.DrawLine(w * 0.1f, y, w * 0.9f, y, hair);
+            }
+            return;
+        }
+        for (var x = 0f; x < w; x += w / 12f)
+            canvas.DrawRoundRect(x, top + band * 0.2f, w / 20f, band * 0.6f, band / 4, band / 4, paint);
+        using var mote = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < 120; i++)
+        {
+            mote.Color = tint.WithAlpha((byte)random.Range(30, 140));
+            canvas.DrawCircle(random.Range(w * 0.1f, w * 0.9f), random.Range(top, top + band), random.Range(1, 3), mote);
+        }
     }
 
     private static SKColor Shade(SKColor c, float factor) => new(

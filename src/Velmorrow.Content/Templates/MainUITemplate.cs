@@ -36,8 +36,8 @@ public sealed class MainUITemplate : TemplateSource
             .Ref("TalkAppMessage", "badgeTalkMessage").Ref("TalkAppContacts", "badgeTalkContacts").Ref("GuaApp", "badgeGua"))
         .Child("memberTop", MemberTopTemplate.Piece)
         .Child("PhonePage", Phone)
-        .Child("Inventory", InventoryTemplate.Piece)
         .Child("ZhouShu", Book)
+        .Child("Inventory", InventoryTemplate.Piece)
         .Child("Parent", Bar)
         .Child("MainUIMask", m => m.Id("mainUIMask").Stretch().Active(false)
             .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))));
@@ -76,13 +76,50 @@ public sealed class MainUITemplate : TemplateSource
         .Id(id).Position(x, y).Size(56, 56).Active(false)
         .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false));
 
-    // The book hides behind the bar when closed and rises by 1275 while it grows from 0.3 (the strip rises by 380).
+    // The book hides behind the bar when closed and rises by 1275 while it grows from 0.3 (the strip rises by 380,
+    // in front of the book's foot, so a prop can be chosen while the book asks for it). "Shu_Parent" is the viewer's
+    // book object: shown while open, with the background that answers taps beside the book.
     private static void Book(TemplateNodeBuilder book) => book
         .Id("zhouShu").Stretch()
-        .Component("ZhouShu")
-        .Child("Shu_Parent", p => p.Stretch()
+        .Component("ZhouShu", f => f.Ref("butBGImage", "bookBG"))
+        .Component("Gear_Books", f => f
+            .Ref("objBooks", "bookParent")
+            .Ref("nowPageImageRight", "pageRight").Ref("nowPageImageLeft", "pageLeft")
+            .Ref("rightPageButton", "pageRightButton").Ref("leftPageButton", "pageLeftButton")
+            .Ref("butLeft", "bookNext").Ref("butRight", "bookBack")
+            .Set("listBookPageInfo", SpellBook.Spreads.Select(s => TemplateFieldsBuilder.Record(r => r
+                .Set("RightPageId", s.Right).Set("RightPageImage", SpellBook.Image(s.Right, s.RightImage))
+                .Set("LeftPageId", s.Left).Set("LeftPageImage", s.LeftImage == null && s.Left == 0 ? null : SpellBook.Image(s.Left, s.LeftImage)))).ToList()))
+        .Child("Shu_Parent", p => p.Id("bookParent").Stretch().Active(false)
+            .Child("BG", bg => bg.Id("bookBG").Stretch()
+                .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0.55f)))
+                .Component<Button>())
             .Child("Gear_Shu", g => g.Position(0, -1400).Size(1000, 1400).Scale(0.3f, 0.3f)
-                .Component<Image>(f => f.Set("Sprite", "ui_book_closed"))));
+                .Component<Image>(f => f.Set("Sprite", "ui_book_spread"))
+                .Child("PageLeft", n => Page(n, "pageLeft", -235))
+                .Child("PageRight", n => Page(n, "pageRight", 235))
+                .Child("PageLeftButton", n => PageArea(n, "pageLeftButton", -235))
+                .Child("PageRightButton", n => PageArea(n, "pageRightButton", 235))
+                .Child("ButLeft", n => Arrow(n, "bookNext", -380, "icon_book_next"))
+                .Child("ButRight", n => Arrow(n, "bookBack", 380, "icon_book_back"))));
+
+    private const float PageWidth = 440;
+    private const float PageHeight = 1100;
+    private const float PageY = 80;
+
+    private static TemplateNodeBuilder Page(TemplateNodeBuilder n, string id, float x) => n
+        .Id(id).Position(x, PageY).Size(PageWidth, PageHeight).Active(false)
+        .Component<Image>(f => f.Set("RaycastTarget", false));
+
+    private static TemplateNodeBuilder PageArea(TemplateNodeBuilder n, string id, float x) => n
+        .Id(id).Position(x, PageY).Size(PageWidth, PageHeight).Active(false)
+        .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
+        .Component<Button>();
+
+    private static TemplateNodeBuilder Arrow(TemplateNodeBuilder n, string id, float x, string sprite) => n
+        .Id(id).Position(x, -580).Size(130, 130)
+        .Component<Image>(f => f.Set("Sprite", sprite))
+        .Component<Button>();
 
     private static void Bar(TemplateNodeBuilder bar) => bar
         .Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Position(0, 0).Size(0, 260)

@@ -133,11 +133,13 @@ public sealed class PointerRouter : IFrameSystem
     {
         var delta = p - Position;
         Position = p;
-        Hover(p, TopHit(p));
+        var hit = TopHit(p);
+        Hover(p, hit);
         var data = press;
         if (data == null) return;
         data.Position = p;
         data.Delta = delta;
+        data.Hit = hit;
         if (data.PointerDrag is { } drag && !data.Dragging && Vector2.Distance(p, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;

@@ -272,9 +272,27 @@ public class Inventory : Base
     private void CardDone(PropClassData item, PropItemModelData? row)
     {
         if (row?.Type == PropType.Common && Order.IndexOf(item.ID) is >= 0 and var position) ShowInSlot(position);
-        // Spell pages open the spell book once it is part of the game; until then their card ends like any other.
+        if (row?.Type == PropType.ZhouShuPage && OpenSpellPage(item)) return;
         EndCard(item);
     }
+
+    /// <summary>Opens the spell book at a new page; the card ends when the book closes. False when the book did not
+    /// open for the page (the bar busy, the book already open), so the card ends at once and the queue goes on.</summary>
+    private bool OpenSpellPage(PropClassData item)
+    {
+        var book = gameManager?.GetZhouShu;
+        if (book == null || book.isOpen) return false;
+        gameManager!.ShowZhouShu(item.ID, DrawSpellsType.None, 0, false, null, true, false, false);
+        if (!book.isOpen) return false;
+        if (SpellPagesWithPointer.Contains(item.ID) && gameManager.noviceTips is { } pointer)
+            pointer.Init(BookPointer.X, BookPointer.Y, () => gameManager?.GetMainUiController?.BtnBook?.Click(), 0);
+        book.AddCallBackCloseBack(() => EndCard(item));
+        return true;
+    }
+
+    /// <summary>The first pages of the book, whose opening shows the player where the book button is.</summary>
+    public static readonly int[] SpellPagesWithPointer = [1001, 1004];
+    public static readonly Vector2 BookPointer = new(0, -1070);
 
     private void EndCard(PropClassData item)
     {
