@@ -81,7 +81,7 @@ public sealed class MainUITemplate : TemplateSource
     // book object: shown while open, with the background that answers taps beside the book.
     private static void Book(TemplateNodeBuilder book) => book
         .Id("zhouShu").Stretch()
-        .Component("ZhouShu", f => f.Ref("butBGImage", "bookBG"))
+        .Component("ZhouShu", f => f.Ref("butBGImage", "bookBG").Ref("gear_Books", "zhouShu"))
         .Component("Gear_Books", f => f
             .Ref("objBooks", "bookParent")
             .Ref("nowPageImageRight", "pageRight").Ref("nowPageImageLeft", "pageLeft")

@@ -39,7 +39,9 @@ public static class HubTemplateCheck
     ];
 
     /// <summary>Reference fields a template may leave empty: runtime state, not parts.</summary>
-    public static readonly string[] RuntimeFields = ["callback", "nowPage", "animImage", "butDialogueEnd", "rps", "NowChooseItem"];
+    public static readonly string[] RuntimeFields = ["callback", "nowPage", "animImage", "butDialogueEnd", "rps", "NowChooseItem",
+        // A book viewer replaces the gear's start-up and never binds the gear's own button.
+        "ButtonClick"];
 
     public static IEnumerable<string> Problems(Func<string, Node?> instantiate)
     {
