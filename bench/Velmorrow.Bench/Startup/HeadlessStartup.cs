@@ -48,6 +48,7 @@ public static class HeadlessStartup
         var phases = new StartupPhases(GameLaunch.SinceProcessStart);
         var log = new ConsoleLog();
         var (settings, data) = Settings(dataDir);
+        StartupJitProfile.Start(data.Ensure());
         await using var hosts = await EmbeddedHosts.StartAsync(settings, data, log);
         phases.Mark(StartupPhases.HostsStarted);
         GameSettings.Current = settings;

@@ -33,6 +33,7 @@ public static class GameLaunch
         settings.DataFolder = data.Path;
         using var claim = ClaimDataFolder(data, log);
         if (claim == null) return DataFolderInUse;
+        StartupJitProfile.Start(data.Path);
 
         var phases = options.ExitAtTitle ? new StartupPhases(SinceProcessStart) : null;
         // The hosts start while the window comes up; the game boots in the frame after they answer.
