@@ -263,13 +263,8 @@ public sealed partial class DialogueController
 
     // ---- shouted top line ----
 
-    public static readonly string[] ShoutSteps =
-    [
-        "<size=70>把、</size>", "<size=70>把、书、</size>", "<size=70>把、书、交、</size>",
-        "<size=70>把、书、交、给、</size>", "<size=70>把、书、交、给、我</size>",
-    ];
-
-    /// <summary>The shouted top line: grows over 4 s with a shake at each step, then advances 1 s later.</summary>
+    /// <summary>The shouted top line: the bubble's growing texts a second apart, each with a shake, then the last with
+    /// its exclamation marks; it advances 1 s later.</summary>
     public void PlayYiLongBB(DialogueModel line)
     {
         var text = text_Top;
@@ -283,11 +278,12 @@ public sealed partial class DialogueController
             text.Content = content;
             script?.ShakeScreen();
         }
-        Step(ShoutSteps[0]);
+        var steps = DialogueItem.ShoutSteps;
+        Step(steps[0].Text);
         Runtime.Tweens.Sequence(text)
-            .InsertCallback(1, () => Step(ShoutSteps[1]))
-            .InsertCallback(2, () => Step(ShoutSteps[2]))
-            .InsertCallback(3, () => Step(ShoutSteps[3]))
+            .InsertCallback(1, () => Step(steps[1].Text))
+            .InsertCallback(2, () => Step(steps[2].Text))
+            .InsertCallback(3, () => Step(steps[3].Text))
             .InsertCallback(4, () =>
             {
                 Step(last);
