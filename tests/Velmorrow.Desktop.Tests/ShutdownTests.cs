@@ -84,6 +84,8 @@ public sealed partial class ShutdownTests : IDisposable
             {
                 using var second = new Window(dataDir);
                 Assert.True(second.Process.WaitForExit(TimeSpan.FromSeconds(30)));
+                // The timed wait returns before the redirected output is read to its end; this one drains it.
+                second.Process.WaitForExit();
                 Assert.Equal(GameLaunch.DataFolderInUse, second.Process.ExitCode);
                 Assert.Contains(second.Lines, l => l.Contains(GameLaunch.DataFolderInUseText));
             }
