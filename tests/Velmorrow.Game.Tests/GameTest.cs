@@ -45,6 +45,8 @@ public abstract class GameTest : IDisposable
         DiaryPageController.ResetForTests();
         TalkAppPageManager.ResetForTests();
         RedPointSystem.ResetForTests();
+        AlbumManager.ResetForTests();
+        Inventory.ResetForTests();
         AppConst.SetTestBuild(false);
         AppConst.SetLoginType(LoginType.Brisel);
         AppConst.LastChapterIndex = 8;

@@ -11,7 +11,9 @@ namespace Velmorrow.Content.Templates;
 /// hands out the key and the photo, the clock has its line, the corridor leads to the inner room) and a closing
 /// line before its arrow; the second has a line at every visit and a passage back to the inner room. The inner room
 /// opens under a 1.5 s cover and holds the door the key opens, a shrine of three symbol knobs and a mirror that
-/// speaks when tapped. The attic, behind the door, has a passage back to the hall that the pointer shows.
+/// speaks when tapped, and the first things to take and use from the room itself: a small key, a magnifier, the
+/// locked drawer the small key opens, a hairpin whose hidden story the script reveals and an album collectible. The
+/// attic, behind the door, has a passage back to the hall that the pointer shows.
 /// </summary>
 public sealed class ChapterSceneTemplate : TemplateSource
 {
@@ -22,6 +24,11 @@ public sealed class ChapterSceneTemplate : TemplateSource
     public const int ShrineGear = 302;
     public const int KeyProp = 1;
     public const int PhotoProp = 2;
+    public const int MagnifierProp = 10;
+    public const int DrawerKeyProp = 12;
+    public const int DrawerGear = 101;
+    public const int HairpinStory = 3001;
+    public const int PaperFlowerCollection = 1;
 
     public override string Bundle => "chapter1";
     public override string Name => "ChapterScene";
@@ -30,7 +37,7 @@ public sealed class ChapterSceneTemplate : TemplateSource
 
     public override TemplateBuilder Build() => new("ChapterScene", root => root
         .Stretch()
-        .Component("ChapterScene_1", f => f.Refs("listRoom", "room0", "room1", "room2"))
+        .Component("ChapterScene_1", f => f.Refs("listRoom", "room0", "room1", "room2").Ref("storyHairpin", "hairpin"))
         .Child("Rooms", rooms => rooms.Stretch()
             .Child("Room0", Hall)
             .Child("Room1", Inner)
@@ -85,7 +92,33 @@ public sealed class ChapterSceneTemplate : TemplateSource
             .Child("KnobStar", k => KnobNode(k, "knobStar", 130)))
         .Child("Mirror", n => n.Id("mirror").Active(false).Position(-300, -700).Size(260, 360)
             .Component<Image>(f => f.Set("Color", new Color(0.1f, 0.1f, 0.12f, 0.6f)))
-            .Component<Button>());
+            .Component<Button>())
+        .Child("Drawer", n => n.Position(-250, 800).Size(420, 300)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_drawer"))
+            .Component<Button>()
+            .Component("BaseGear", f => f.Set("ID", DrawerGear)))
+        .Child("Key", n => n.Position(300, 720).Size(160, 160)
+            .Component("Prop_Key", f => f.Set("ID", DrawerKeyProp).Ref("buttonClick", "keyButton").Refs("listItemTexture", "keyPicture"))
+            .Child("Picture", p => p.Id("keyPicture").Stretch()
+                .Component<Image>(f => f.Set("Sprite", "chapter1_prop_small_key").Set("RaycastTarget", false)))
+            .Child("Button", b => b.Id("keyButton").Stretch()
+                .Component<Image>(f => f.Set("Color", Clear))
+                .Component<Button>()))
+        .Child("Magnifier", n => n.Position(350, 300).Size(160, 160)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_magnifier"))
+            .Component<Button>()
+            .Component("BasePropItem", f => f.Set("ID", MagnifierProp)))
+        .Child("Hairpin", n => n.Id("hairpin").Position(-10, -300).Size(180, 180)
+            .Component("Gear_Story", f => f.Set("storyID", HairpinStory).Ref("butStory", "hairpinButton").Ref("snowSprite", "hairpinGlint"))
+            .Child("snowSprite", g => g.Id("hairpinGlint").Active(false).Size(220, 220)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_glint").Set("RaycastTarget", false)))
+            .Child("butStory", b => b.Id("hairpinButton").Active(false).Stretch()
+                .Component<Image>(f => f.Set("Sprite", "chapter1_hairpin"))
+                .Component<Button>()))
+        .Child("PaperFlower", n => n.Position(470, 960).Size(160, 160)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_paper_flower"))
+            .Component<Button>()
+            .Component("SceneCollection", f => f.Set("id", PaperFlowerCollection)));
 
     private static void Attic(TemplateNodeBuilder room) => Room(room, "room2", "chapter1_room3_bg", AtticGear,
             Record(p => p.Set("spriteName", "chapter1_room3_bg").Set("dialougeID_ShowOne", 1650)

@@ -8,6 +8,9 @@ public class ChapterScene_1 : ChapterSceneBase
     /// <summary>The first line of the opening dialogue, shown once on the hall's first page.</summary>
     public const int FirstRoomDialogue = 1500;
 
+    /// <summary>The inner room's hidden story prop, revealed whenever that room shows.</summary>
+    public Gear_Story? storyHairpin;
+
     protected override void OnCreated()
     {
         dialogueAssest = DialogueTable;
@@ -38,6 +41,7 @@ public class ChapterScene_1 : ChapterSceneBase
     public override void ShowInitRoom()
     {
         base.ShowInitRoom();
+        if (PlayerNowRoom == 1) storyHairpin?.ShowVisible();
         if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0 || GetNowShowRoom is not { } hall) return;
         hall.AddCallBackByDialougeEnd(() =>
         {

@@ -68,6 +68,22 @@ public sealed class TalkAppPageManager : PhoneAppFrame
         SaveContro.SaveGame_System();
     }
 
+    /// <summary>Marks a hidden story found (once): it counts as new on the contacts badge until its owner's page is seen.</summary>
+    public void AddNewStory(int StoryPropId)
+    {
+        var phone = SaveContro.SystemSaveGame.PhoneSaveData;
+        if (phone.UnlockStoryPropIdList.Contains(StoryPropId))
+        {
+            Runtime.Log.Info("故事重复添加");
+            return;
+        }
+        phone.UnlockStoryPropIdList.Add(StoryPropId);
+        phone.NewUnlockStoryPropIdList.Add(StoryPropId);
+        FreshContactsRedPoint();
+        AddAchievement("发现新故事");
+        SaveContro.SaveGame_System();
+    }
+
     /// <summary>New expressions of the player and of contacts, plus new hidden stories of anyone.</summary>
     public void FreshContactsRedPoint()
     {

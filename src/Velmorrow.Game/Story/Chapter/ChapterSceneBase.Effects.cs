@@ -43,12 +43,6 @@ public abstract partial class ChapterSceneBase
 
     public virtual void stopSorround() => MusicContro?.StopAudio(Enum_AudioType.Audio_ChapterSorround);
 
-    // The tutorial pointer and the hub it points into are not part of the game yet; the chains arrive with them.
-    public virtual void AddNoviceHint(int itemID, Button butOnClick) => NotYet("tutorial pointer " + itemID);
-
-    public virtual void AddMakeUpPropNovice(int id1, int id2, Action? callBack) => NotYet($"tutorial pointer {id1}+{id2}");
-
-    public virtual void AddNoviceHint(int itemID, Action? callback) => NotYet("tutorial pointer " + itemID);
-
+    // The map pointer arrives with the map's missions.
     public virtual void NoviceToMap(string mapName, int mapIndex, Action? callback) => NotYet("map pointer " + mapName);
 }

@@ -47,6 +47,9 @@ public class Inventory : Base
         Init();
     }
 
+    /// <summary>Forgets the bar of a runtime a test has finished with.</summary>
+    internal static void ResetForTests() => Instance = null;
+
     protected override void OnDestroyed()
     {
         ChangeChooseItem(null);
@@ -394,7 +397,7 @@ public class Inventory : Base
         gameManager?.checkPropPage?.pageParent?.SetActive(false);
     }
 
-    private InventoryItem? SlotOf(int itemID) => listSlot.FirstOrDefault(s => s.Item != null && s.Item.ID == itemID);
+    internal InventoryItem? SlotOf(int itemID) => listSlot.FirstOrDefault(s => s.Item != null && s.Item.ID == itemID);
 
     private void ShowInSlot(int position)
     {

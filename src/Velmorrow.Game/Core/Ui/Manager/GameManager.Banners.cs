@@ -89,13 +89,17 @@ public sealed partial class GameManager
         return NewCollectionAni(LoadCommon<Sprite>(row.CollectionSprite), row.CollectionName);
     }
 
-    /// <summary>The new-collectible card: pops in, holds two seconds, then flies to the lower right while shrinking.</summary>
-    private Node? NewCollectionAni(Sprite? collectionSprite, string collectionName)
+    private Node? NewCollectionAni(Sprite? collectionSprite, string collectionName) =>
+        PopCard("NewCollectionPerfab", "Sprite", collectionSprite, collectionName);
+
+    /// <summary>A card from the common template with its picture child and "text": pops in, holds two seconds, then
+    /// flies to the lower right while shrinking, gone at three seconds; none when the template cannot be made.</summary>
+    internal Node? PopCard(string template, string pictureChild, Sprite? picture, string caption)
     {
-        var card = Spawn(LoadCommon<Template>("NewCollectionPerfab"));
+        var card = Spawn(LoadCommon<Template>(template));
         if (card == null) return null;
-        if (card.FindChild("Sprite")?.GetComponent<Image>() is { } image) image.Sprite = collectionSprite;
-        if (card.FindChild("text")?.GetComponent<Text>() is { } text) text.Content = collectionName;
+        if (card.FindChild(pictureChild)?.GetComponent<Image>() is { } image) image.Sprite = picture;
+        if (card.FindChild("text")?.GetComponent<Text>() is { } text) text.Content = caption;
         var rect = card.Rect;
         rect.LocalScale = Vector3.Zero;
         Runtime.Tweens.Sequence(card)
