@@ -124,6 +124,70 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.True(at >= 0 && cover.Graphic == null, "drawn over the title: " + cover.Graphic?.Node.Path);
     }
 
+    private static Velmorrow.Engine.Node RoomOne(string path) =>
+        Chapter!.listRoom[1]!.Node.Find(path) ?? throw new InvalidOperationException("room 1 has no " + path);
+
+    /// <summary>Room 1: the key's card, the bar with the key first, its look page, then the key used on the drawer.</summary>
+    private static void OpenTheDrawerWithTheKey(GameRun run)
+    {
+        var manager = GameManager.Instance!;
+        run.PumpUntil(() => manager.GetMainUiController is { IsAnimation: false }, "the hub at rest");
+        var card = manager.GetPageNovice!;
+        // The dialogue's first meter changes leave their first-time tips up.
+        for (var i = 0; i < 5 && card.IsShowing; i++)
+        {
+            run.Tap(card.butReturn!.Node);
+            run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
+        }
+        run.Tap(RoomOne("Key/Button"));
+        run.PumpUntil(() => card.IsShowing, "the key's obtained card");
+        Assert.Equal("铜钥匙", card.textPage!.Content);
+        run.Tap(card.butReturn!.Node);
+        run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
+        Assert.False(card.IsShowing);
+        Assert.False(RoomOne("Key/Picture").ActiveInHierarchy);
+
+        var hub = manager.GetMainUiController!;
+        run.Tap(hub.BtnInventory!.Node);
+        run.Host.Advance(0.6);
+        var bar = manager.GetInventory!;
+        var first = bar.ItemScroll!.Content!.Node.GetChild(0).GetComponent<InventoryItem>()!;
+        Assert.Equal(1, first.Item?.ID);
+        run.Host.Ui.Refresh();
+        run.Host.TapAt(first.Rect.WorldBounds.Center);
+        run.Host.Frame();
+        Assert.True(first.ChooseImage!.Node.ActiveInHierarchy);
+        Assert.True(bar.button_Look!.Node.ActiveInHierarchy);
+        Assert.Equal("铜钥匙", bar.text_LookItemName!.Content);
+
+        run.Tap(bar.button_Look.Node);
+        var page = manager.checkPropPage!;
+        Assert.True(page.pageParent!.ActiveInHierarchy);
+        Assert.Equal("铜钥匙", page.textName!.Content);
+        Assert.StartsWith("钥匙齿上", page.textDiscribe!.Content);
+        Assert.Equal("chapter1_prop_key", page.propIcon!.Sprite?.Name);
+        run.Host.Frame();
+        run.Tap(page.ExitButton!.Node);
+        Assert.False(page.pageParent.ActiveInHierarchy);
+
+        run.Tap(RoomOne("Drawer"));
+        var saved = SaveLoadController.GetInstance.LoadGame()!;
+        Assert.Equal(0, saved.EventSaveData.dicGearData[1][101].State);
+        Assert.Equal([1], saved.EventSaveData.dicGearData[1][101].GetPropItem);
+        Assert.Empty(saved.listInventoryItemPost);
+        Assert.Null(first.Item);
+    }
+
+    /// <summary>After the restart the key stays taken and owned, the drawer open.</summary>
+    private static void AssertKeyAndDrawerKept()
+    {
+        Assert.False(RoomOne("Key/Picture").ActiveInHierarchy);
+        Assert.False(RoomOne("Key/Button").ActiveInHierarchy);
+        var saved = SaveLoadController.GetInstance.NowSaveGame;
+        Assert.True(saved.dicPropSaveData[1].IsPickUp);
+        Assert.Equal(0, RoomOne("Drawer").GetComponent<BaseGear>()!.GearSaveData!.State);
+    }
+
     [Fact]
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
@@ -174,6 +238,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.True(after.isSanTips, "the first San tip was shown");
             Assert.Equal(SanLines.Select(l => l.Line).Order(), SavedSanLines.Order());
             Assert.Equal([ChapterScene_1.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
+            OpenTheDrawerWithTheKey(run);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
             (sanAfter, pointsAfter) = (after.San, after.DialoguePoint);
             stopped = run.Host.Wall.UtcNow;
@@ -195,6 +260,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.True(DialogueController.Instance is not { IsRunning: true, beginID: ChapterScene_1.FirstRoomDialogue }, "the first room's dialogue does not repeat");
             Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
             Assert.Equal(SanLines.Length, SavedSanLines.Count);
+            AssertKeyAndDrawerKept();
         }
     }
 }

@@ -82,6 +82,8 @@ public sealed class GameRun : IDisposable
         Velmorrow.Game.DiaryPageController.ResetForTests();
         Velmorrow.Game.TalkAppPageManager.ResetForTests();
         Velmorrow.Game.RedPointSystem.ResetForTests();
+        Velmorrow.Game.AlbumManager.ResetForTests();
+        Velmorrow.Game.Inventory.ResetForTests();
         Velmorrow.Game.BeginGame.ResetForTests();
         Velmorrow.Game.TapSDK.ResetForTests();
         Velmorrow.Game.WXAPISDK.ResetForTests();
