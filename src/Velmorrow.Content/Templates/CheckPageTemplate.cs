@@ -27,5 +27,5 @@ public sealed class CheckPageTemplate : TemplateSource
                     .Component<Text>(f => UiLook.Label(f, "", 56).Set("Color", UiLook.Title).Set("RaycastTarget", false)))
                 .Child("textDiscribe", n => n.Id("info").Anchors(0.5f, 1, 0.5f, 1).Position(0, -800).Size(760, 360)
                     .Component<Text>(f => UiLook.Label(f, "", 40).Set("Alignment", "UpperLeft").Set("RaycastTarget", false)))
-                .Child("ExitButton", n => UiLook.Button(n, "exit", 0, "ui_button_cancel", "关闭")))));
+                .Child("ExitButton", n => UiLook.Button(n, "exit", 0, "ui_button_dismiss", "关闭")))));
 }
