@@ -220,7 +220,7 @@ public class Inventory : Base
 
     /// <summary>Refills every slot from the order: filled slots to the front, empty ones up to the least count, extra
     /// ones removed. Clears the choice.</summary>
-    private void SetInventorySlotData()
+    internal void SetInventorySlotData()
     {
         var order = Order;
         while (listSlot.Count < order.Count && NewSlot(listSlot.Count) != null) { }
