@@ -1,4 +1,5 @@
 using Velmorrow.Content;
+using Velmorrow.Content.Templates;
 using Velmorrow.DevHost;
 using Velmorrow.DevHost.UserCenter;
 using Velmorrow.Game;
@@ -127,21 +128,22 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private static Velmorrow.Engine.Node RoomOne(string path) =>
         Chapter!.listRoom[1]!.Node.Find(path) ?? throw new InvalidOperationException("room 1 has no " + path);
 
-    /// <summary>Room 1: the key's card, the bar with the key first, its look page, then the key used on the drawer.</summary>
+    /// <summary>Room 1: the small key's card, the bar with the key first, its look page, then the key used on the drawer.</summary>
     private static void OpenTheDrawerWithTheKey(GameRun run)
     {
         var manager = GameManager.Instance!;
         run.PumpUntil(() => manager.GetMainUiController is { IsAnimation: false }, "the hub at rest");
-        var card = manager.GetPageNovice!;
-        // The dialogue's first meter changes leave their first-time tips up.
-        for (var i = 0; i < 5 && card.IsShowing; i++)
+        // Found without the manager's accessor, which would show it; the room's first lines leave first-time tips up.
+        GetPageButOnNovice? Shown() => manager.managerCanvas!.GetComponentInChildren<GetPageButOnNovice>(true) is { IsShowing: true } c ? c : null;
+        for (var i = 0; i < 5 && Shown() is { } tips; i++)
         {
-            run.Tap(card.butReturn!.Node);
+            run.Tap(tips.butReturn!.Node);
             run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
         }
         run.Tap(RoomOne("Key/Button"));
-        run.PumpUntil(() => card.IsShowing, "the key's obtained card");
-        Assert.Equal("铜钥匙", card.textPage!.Content);
+        run.PumpUntil(() => Shown() != null, "the key's obtained card");
+        var card = Shown()!;
+        Assert.Equal("小铜钥匙", card.textPage!.Content);
         run.Tap(card.butReturn!.Node);
         run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
         Assert.False(card.IsShowing);
@@ -152,28 +154,29 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         run.Host.Advance(0.6);
         var bar = manager.GetInventory!;
         var first = bar.ItemScroll!.Content!.Node.GetChild(0).GetComponent<InventoryItem>()!;
-        Assert.Equal(1, first.Item?.ID);
+        Assert.Equal(ChapterSceneTemplate.DrawerKeyProp, first.Item?.ID);
         run.Host.Ui.Refresh();
         run.Host.TapAt(first.Rect.WorldBounds.Center);
         run.Host.Frame();
         Assert.True(first.ChooseImage!.Node.ActiveInHierarchy);
         Assert.True(bar.button_Look!.Node.ActiveInHierarchy);
-        Assert.Equal("铜钥匙", bar.text_LookItemName!.Content);
+        Assert.Equal("小铜钥匙", bar.text_LookItemName!.Content);
 
         run.Tap(bar.button_Look.Node);
         var page = manager.checkPropPage!;
         Assert.True(page.pageParent!.ActiveInHierarchy);
-        Assert.Equal("铜钥匙", page.textName!.Content);
-        Assert.StartsWith("钥匙齿上", page.textDiscribe!.Content);
-        Assert.Equal("chapter1_prop_key", page.propIcon!.Sprite?.Name);
+        Assert.Equal("小铜钥匙", page.textName!.Content);
+        Assert.StartsWith("一把只有指节长的钥匙", page.textDiscribe!.Content);
+        Assert.Equal("chapter1_prop_small_key", page.propIcon!.Sprite?.Name);
         run.Host.Frame();
         run.Tap(page.ExitButton!.Node);
         Assert.False(page.pageParent.ActiveInHierarchy);
 
         run.Tap(RoomOne("Drawer"));
         var saved = SaveLoadController.GetInstance.LoadGame()!;
-        Assert.Equal(0, saved.EventSaveData.dicGearData[1][101].State);
-        Assert.Equal([1], saved.EventSaveData.dicGearData[1][101].GetPropItem);
+        var drawer = saved.EventSaveData.dicGearData[1][ChapterSceneTemplate.DrawerGear];
+        Assert.Equal(0, drawer.State);
+        Assert.Equal([ChapterSceneTemplate.DrawerKeyProp], drawer.GetPropItem);
         Assert.Empty(saved.listInventoryItemPost);
         Assert.Null(first.Item);
     }
@@ -184,7 +187,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.False(RoomOne("Key/Picture").ActiveInHierarchy);
         Assert.False(RoomOne("Key/Button").ActiveInHierarchy);
         var saved = SaveLoadController.GetInstance.NowSaveGame;
-        Assert.True(saved.dicPropSaveData[1].IsPickUp);
+        Assert.True(saved.dicPropSaveData[ChapterSceneTemplate.DrawerKeyProp].IsPickUp);
         Assert.Equal(0, RoomOne("Drawer").GetComponent<BaseGear>()!.GearSaveData!.State);
     }
 

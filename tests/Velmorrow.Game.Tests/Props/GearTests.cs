@@ -21,7 +21,7 @@ public sealed class GearTests : RoomOneTest
     [Fact]
     public void A_gear_takes_each_listed_prop_once_and_opens_on_the_first()
     {
-        Own(4, 7, 1);
+        Own(4, 7, 12);
         EnterRoomOne();
         var gear = AddGear<OpenLookGear>(12, Row("12,门,走廊尽头,1,4%7"));
         Assert.Equal(1, gear.GearSaveData!.State);
@@ -29,7 +29,7 @@ public sealed class GearTests : RoomOneTest
 
         gear.OnGearClick();
         Assert.Equal(1, gear.GearSaveData.State);
-        Bar.ChooseItem(1);
+        Bar.ChooseItem(12);
         gear.OnGearClick();
         Assert.Null(SavedGear(12));
 
@@ -38,7 +38,7 @@ public sealed class GearTests : RoomOneTest
         var saved = SavedGear(12)!;
         Assert.Equal(0, saved.State);
         Assert.Equal([4], saved.GetPropItem);
-        Assert.Equal([7, 1], Story.listInventoryItemPost);
+        Assert.Equal([7, 12], Story.listInventoryItemPost);
         Assert.True(Story.dicPropSaveData.ContainsKey(4));
         // The opened look shows only at the gear's next Init.
         Assert.Equal(0, gear.OpenedLooks);
@@ -51,13 +51,13 @@ public sealed class GearTests : RoomOneTest
     [Fact]
     public void A_gear_without_a_row_counts_as_opened_and_takes_no_prop()
     {
-        Own(1);
+        Own(12);
         EnterRoomOne();
         var gear = AddGear<OpenLookGear>(555);
         Assert.Equal(0, gear.GearSaveData!.State);
         Assert.Empty(gear.GearItemModelData.UsePropItemID);
         Assert.Equal(1, gear.OpenedLooks);
-        Assert.False(gear.UsePropItem(1));
+        Assert.False(gear.UsePropItem(12));
     }
 
     [Theory]
@@ -108,11 +108,11 @@ public sealed class GearTests : RoomOneTest
         CloseCard();
         Manager.GetMainUiController!.ShowInventory(true);
         Host.Advance(0.6);
-        TapSlot(Bar, 1);
+        TapSlot(Bar, 12);
         Host.Tap(Drawer);
         Assert.Equal(0, SavedGear(101)!.State);
         Assert.Empty(Story.listInventoryItemPost);
-        Assert.True(Reloaded.dicPropSaveData[1].IsPickUp);
+        Assert.True(Reloaded.dicPropSaveData[12].IsPickUp);
 
         EnterAgain();
         Assert.Equal(0, In<BaseGear>(Drawer).GearSaveData!.State);

@@ -44,8 +44,9 @@ public abstract class InventoryTest : UiTest
         Host.TapAt(node.Rect.WorldBounds.Center);
     }
 
-    /// <summary>The obtained card, when one is on screen.</summary>
-    protected GetPageButOnNovice? Card => Manager.GetPageNovice is { IsShowing: true } card ? card : null;
+    /// <summary>The obtained card, when one is on screen (found without the manager's accessor, which shows it).</summary>
+    protected GetPageButOnNovice? Card =>
+        Manager.managerCanvas?.GetComponentInChildren<GetPageButOnNovice>(true) is { IsShowing: true } card ? card : null;
 
     /// <summary>Taps the obtained card's close and lets its picture fly into the bar.</summary>
     protected void CloseCard()

@@ -10,9 +10,9 @@ public sealed class PropObjectTests : RoomOneTest
         Assert.False(Host.IsActive(Room1 + "/Key/Picture"));
         Assert.False(Host.IsActive(KeyButton));
         Assert.NotNull(Host.Find(Room1 + "/Key"));
-        Assert.Equal("铜钥匙", Card!.textPage!.Content);
+        Assert.Equal("小铜钥匙", Card!.textPage!.Content);
         CloseCard();
-        Assert.Equal([1], Reloaded.listInventoryItemPost);
+        Assert.Equal([12], Reloaded.listInventoryItemPost);
 
         EnterAgain();
         Assert.False(Host.IsActive(Room1 + "/Key/Picture"));
@@ -37,19 +37,19 @@ public sealed class PropObjectTests : RoomOneTest
     public void A_plain_prop_goes_for_this_visit_and_shows_again_deaf_to_taps_after_a_reload()
     {
         EnterRoomOne();
-        Host.Tap(Photo);
+        Host.Tap(Magnifier);
         Host.Frame();
-        Assert.Null(Host.Find(Photo));
+        Assert.Null(Host.Find(Magnifier));
         CloseCard();
-        Assert.Equal([2], Story.listInventoryItemPost);
+        Assert.Equal([10], Story.listInventoryItemPost);
 
         EnterAgain();
-        Assert.True(Host.IsActive(Photo));
-        Host.Tap(Photo);
+        Assert.True(Host.IsActive(Magnifier));
+        Host.Tap(Magnifier);
         Host.Frame();
-        Assert.True(Host.IsActive(Photo));
+        Assert.True(Host.IsActive(Magnifier));
         Assert.Null(Card);
-        Assert.Equal([2], Reloaded.listInventoryItemPost);
+        Assert.Equal([10], Reloaded.listInventoryItemPost);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public abstract class RoomOneTest : InventoryTest
 {
     protected const string Room1 = "Chapter/sceneParent/ChapterScene/Rooms/Room1";
     protected const string KeyButton = Room1 + "/Key/Button";
-    protected const string Photo = Room1 + "/Photo";
+    protected const string Magnifier = Room1 + "/Magnifier";
     protected const string Drawer = Room1 + "/Drawer";
     protected const string Hairpin = Room1 + "/Hairpin";
     protected const string PaperFlower = Room1 + "/PaperFlower";
@@ -42,7 +42,24 @@ public abstract class RoomOneTest : InventoryTest
         Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
         Host.Frame();
         Host.AdvanceUntil(() => Host.IsActive(Room1), 20, "room 1");
-        Host.Advance(1.1);
+        Host.Advance(1.6);
+        FinishDialogue();
+    }
+
+    /// <summary>Plays the room's line to its end, taking the first choice each time, and closes the tips it leaves.</summary>
+    protected void FinishDialogue()
+    {
+        var player = Manager.GetDialogueController!;
+        for (var i = 0; i < 400 && player.IsRunning; i++)
+        {
+            Host.Advance(0.5);
+            var option = player.OptionalList.FirstOrDefault()?.GetComponent<Velmorrow.Engine.UI.Button>();
+            if (option is { OnClick.ListenerCount: > 0 }) option.Click();
+            else player.btn_NextButton!.Click();
+        }
+        Assert.False(player.IsRunning, "the room's dialogue ends");
+        Host.Advance(0.5);
+        for (var i = 0; i < 5 && Card != null; i++) CloseCard();
     }
 
     protected T In<T>(string path) where T : Component => Host.Require(path).GetComponent<T>()
