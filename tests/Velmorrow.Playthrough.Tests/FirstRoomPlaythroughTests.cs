@@ -132,7 +132,11 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     private static void OpenTheDrawerWithTheKey(GameRun run)
     {
         var manager = GameManager.Instance!;
-        run.PumpUntil(() => manager.GetMainUiController is { IsAnimation: false }, "the hub at rest");
+        run.PumpUntil(() => manager.GetMainUiController is { IsAnimation: false }
+            && manager.GetBlockScreen!.changeRoomBlock is not { Node.ActiveInHierarchy: true }, "the hub at rest, the room's cover lifted");
+        // The room's line at every visit.
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "room 1's line");
+        TapThroughRoomDialogue(run);
         // Found without the manager's accessor, which would show it; the room's first lines leave first-time tips up.
         GetPageButOnNovice? Shown() => manager.managerCanvas!.GetComponentInChildren<GetPageButOnNovice>(true) is { IsShowing: true } c ? c : null;
         for (var i = 0; i < 5 && Shown() is { } tips; i++)
