@@ -280,25 +280,38 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Draws the letterbox bars, the node tree, a playing video and the screen effects into <paramref name="into"/>.</summary>
     public void ComposeFrame(RenderTarget2D into)
     {
-        if (scene == null || scene.Width != into.Width || scene.Height != into.Height)
-        {
-            scene?.Dispose();
-            scene = new RenderTarget2D(GraphicsDevice, into.Width, into.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
         var vp = Letterbox.Fit(into.Width, into.Height);
-        GraphicsDevice.SetRenderTarget(scene);
+        var fx = Runtime.Services.Get<ScreenEffects>();
+        if (!ScreenEffectsPass.NeedsSceneCopy(fx))
+        {
+            DrawScene(into, vp);
+            effects!.DrawOverlays(vp, fx, Runtime.Clock.Frame);
+        }
+        else
+        {
+            if (scene == null || scene.Width != into.Width || scene.Height != into.Height)
+            {
+                scene?.Dispose();
+                scene = new RenderTarget2D(GraphicsDevice, into.Width, into.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            }
+            DrawScene(scene, vp);
+            batch!.Flush();
+            GraphicsDevice.SetRenderTarget(into);
+            GraphicsDevice.Clear(Color.Black);
+            batch.Begin(into.Width, into.Height);
+            effects!.Compose(scene, vp, fx, Runtime.Clock.Time, Runtime.Clock.Frame);
+        }
+        batch!.SetClip(null);
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    private void DrawScene(RenderTarget2D into, Rectangle vp)
+    {
+        GraphicsDevice.SetRenderTarget(into);
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(into.Width, into.Height);
         renderer!.Draw(Runtime, vp);
         DrawVideo(vp);
-        batch.Flush();
-
-        GraphicsDevice.SetRenderTarget(into);
-        GraphicsDevice.Clear(Color.Black);
-        batch.Begin(into.Width, into.Height);
-        effects!.Compose(scene, vp, Runtime.Services.Get<ScreenEffects>(), Runtime.Clock.Time, Runtime.Clock.Frame);
-        batch.SetClip(null);
-        GraphicsDevice.SetRenderTarget(null);
     }
 
     // The engine has no video surface in its node tree yet, so a playing video covers the whole canvas.

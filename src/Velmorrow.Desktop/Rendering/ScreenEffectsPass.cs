@@ -12,6 +12,8 @@ namespace Velmorrow.Desktop.Rendering;
 /// Copies the composed scene into the frame with the engine's screen effects, using only tinted quads:
 /// tint (the copy's colour), shake (the copy's offset), dizziness (a second, wobbling copy at the weight's alpha),
 /// noise (pre-made noise textures cycled every few frames), the eye-opening mask and the colour flash on top.
+/// Without tint, shake or dizziness the scene needs no copy: the host draws it straight into the frame and only the
+/// overlays are added.
 /// </summary>
 public sealed class ScreenEffectsPass : IDisposable
 {
@@ -46,7 +48,11 @@ public sealed class ScreenEffectsPass : IDisposable
         return noise[index]!;
     }
 
-    /// <summary>Draws <paramref name="scene"/>'s viewport area into the bound target (already cleared).</summary>
+    /// <summary>Whether the effects move or recolour the scene itself, so it must be drawn apart and copied.</summary>
+    public static bool NeedsSceneCopy(ScreenEffects? fx) =>
+        fx != null && (Opaque(fx.Tint) != Color.White || fx.ShakeOffset != NVector2.Zero || fx.DizzinessWeight > 0);
+
+    /// <summary>Draws <paramref name="scene"/>'s viewport area into the bound target (already cleared), then the overlays.</summary>
     public void Compose(Texture2D scene, Rectangle viewport, ScreenEffects? fx, double time, long frame)
     {
         batch.SetClip(viewport);
@@ -54,14 +60,20 @@ public sealed class ScreenEffectsPass : IDisposable
         var tint = fx == null ? Color.White : Opaque(fx.Tint);
         var shake = fx == null ? NVector2.Zero : new NVector2(fx.ShakeOffset.X, -fx.ShakeOffset.Y) * pixelsPerUnit;
         Copy(scene, viewport, shake, tint);
-        if (fx == null) { batch.Flush(); return; }
-
-        if (fx.DizzinessWeight > 0)
+        if (fx is { DizzinessWeight: > 0 })
         {
             var t = (float)time;
             var wobble = new NVector2(MathF.Sin(t * 2.3f), MathF.Cos(t * 1.7f) * 0.6f) * (DizzyReach * fx.DizzinessWeight * pixelsPerUnit);
             Copy(scene, viewport, shake + wobble, tint * (0.5f * fx.DizzinessWeight));
         }
+        DrawOverlays(viewport, fx, frame);
+    }
+
+    /// <summary>Noise, the eye-opening mask and the flash over what the bound target holds.</summary>
+    public void DrawOverlays(Rectangle viewport, ScreenEffects? fx, long frame)
+    {
+        batch.SetClip(viewport);
+        if (fx == null) { batch.Flush(); return; }
         if (fx.NoiseStrength > 0)
         {
             batch.Transform = Matrix3x2.Identity;
