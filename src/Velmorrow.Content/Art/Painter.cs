@@ -343,19 +343,24 @@ public sealed class Painter(LabelFonts fonts)
         }
         fonts.DrawCentred(canvas, label, w / 2f, h * 0.33f, w * 0.2f, new SKColor(220, 224, 232, 230));
 
-        // A faint handprint smeared on the glass, fingers up.
-        using (var smear = new SKPaint { Color = new SKColor(200, 190, 190, 26), IsAntialias = true })
+        // A faint handprint smeared on the glass from inside, fingers up and spread, the thumb low to one side.
+        using (var smear = new SKPaint { Color = new SKColor(210, 196, 196, 22), IsAntialias = true })
         {
-            var px = w * 0.36f;
-            var py = h * 0.55f;
-            canvas.DrawOval(px, py, w * 0.13f, w * 0.15f, smear);
-            for (var i = 0; i < 5; i++)
+            var px = w * 0.4f;
+            var py = h * 0.6f;
+            canvas.DrawRoundRect(px - w * 0.1f, py - w * 0.1f, w * 0.2f, w * 0.22f, w * 0.06f, w * 0.06f, smear);
+            var fingers = new[] { (-0.075f, -14f, 0.17f), (-0.025f, -4f, 0.2f), (0.025f, 4f, 0.19f), (0.07f, 13f, 0.15f) };
+            foreach (var (dx, tilt, length) in fingers)
             {
-                var angle = -2.4 + i * 0.38;
-                var fx = px + (float)Math.Cos(angle) * w * 0.2f;
-                var fy = py + (float)Math.Sin(angle) * w * 0.24f;
-                canvas.DrawOval(fx, fy, w * 0.035f, w * 0.08f, smear);
+                canvas.Save();
+                canvas.RotateDegrees(tilt, px + w * dx, py - w * 0.08f);
+                canvas.DrawRoundRect(px + w * dx - w * 0.022f, py - w * 0.08f - w * length, w * 0.044f, w * length, w * 0.022f, w * 0.022f, smear);
+                canvas.Restore();
             }
+            canvas.Save();
+            canvas.RotateDegrees(-50, px - w * 0.1f, py + w * 0.02f);
+            canvas.DrawRoundRect(px - w * 0.1f - w * 0.025f, py + w * 0.02f - w * 0.13f, w * 0.05f, w * 0.13f, w * 0.025f, w * 0.025f, smear);
+            canvas.Restore();
         }
 
         // Cracks running out from one impact in the lower corner.

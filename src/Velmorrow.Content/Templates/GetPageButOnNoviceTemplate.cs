@@ -43,7 +43,7 @@ public sealed class GetPageButOnNoviceTemplate : TemplateSource
         .Child("imageShu", p => p.Id("spellPage").Position(-274, 75).Size(180, 240).Active(false)
             .Component<Image>(f => f.Set("Sprite", "ui_frame_spell_page").Set("RaycastTarget", false))
             .Child("Image_Page", i => i.Size(150, 200).Component<Image>(f => f.Set("RaycastTarget", false))))
-        .Child("trInventoryPos", m => m.Id("inventoryPos").Anchors(0.5f, 0, 0.5f, 0).Position(-380, 130).Size(10, 10))
+        .Child("trInventoryPos", m => m.Id("inventoryPos").Anchors(0.5f, 0, 0.5f, 0).Position(-380, 110).Size(10, 10))
         .Child("objSanTips", t => Tip(t, "sanTip", "精神值", "icon_san", SanTip, "sanNum"))
         .Child("objQuestionTips", t => Tip(t, "questionTip", "体力值", "icon_tili", QuestionTip, "questionNum"))
         .Child("objDialogueTips", t => Tip(t, "dialogueTip", "对话值", "icon_zhili", DialogueTip, null))

@@ -54,8 +54,8 @@ public sealed class MainUITemplate : TemplateSource
             .Child("BtnDiaryBook", b => AppIcon(b, "btnDiaryBook", -320, 900, "icon_app_diary", "笔记本", "badgeDiary"))
             .Child("BtnAlbum", b => AppIcon(b, "btnAlbum", 0, 900, "icon_app_album", "相册", "badgeAlbum"))
             .Child("BtnBuGuaApp", b => AppIcon(b, "btnBuGuaApp", 320, 900, "icon_app_gua", "卜卦", "badgeGua"))
-            .Child("BtnTalkApp", b => AppIcon(b, "btnTalkApp", -320, -963, "icon_app_talk", "信息", "badgeTalk"))
-            .Child("BtnMap", b => AppIcon(b, "btnMap", 0, -960, "icon_app_map", "地图", "badgeMap"))
+            .Child("BtnTalkApp", b => AppIcon(b, "btnTalkApp", -320, -963, "icon_app_talk", null, "badgeTalk"))
+            .Child("BtnMap", b => AppIcon(b, "btnMap", 0, -960, "icon_app_map", null, "badgeMap"))
             .Child("BtnSetting", b => AppIcon(b, "btnSetting", 320, -800, "icon_app_setting", "设置", "badgeSetting"))
             .Child("MapControler", a => MapAppPage.Piece(a.Id("mapApp")))
             .Child("AlbumManager", a => AlbumAppPage.Piece(a.Id("albumApp")))
@@ -64,13 +64,17 @@ public sealed class MainUITemplate : TemplateSource
             .Child("SettingPanel", a => SettingAppPage.Piece(a.Id("settingApp")))
             .Child("BuGua", a => BuGuaAppPage.Piece(a.Id("guaApp"))));
 
-    private static TemplateNodeBuilder AppIcon(TemplateNodeBuilder b, string id, float x, float y, string sprite, string caption, string badge) => b
-        .Id(id).Position(x, y).Size(200, 200)
-        .Component<Image>(f => f.Set("Sprite", sprite))
-        .Component<Button>()
-        .Child("Label", l => l.Position(0, -135).Size(260, 60)
-            .Component<Text>(f => UiLook.Label(f, caption, 36).Set("Color", PhoneAppLook.Ink).Set("RaycastTarget", false)))
-        .Child("RedPoint", r => Badge(r, badge, 80, 80));
+    // The dock along the bottom edge (messenger, map) carries no captions, as the bar covers the phone's chin.
+    private static TemplateNodeBuilder AppIcon(TemplateNodeBuilder b, string id, float x, float y, string sprite, string? caption, string badge)
+    {
+        b.Id(id).Position(x, y).Size(180, 180)
+            .Component<Image>(f => f.Set("Sprite", sprite))
+            .Component<Button>();
+        if (caption != null)
+            b.Child("Label", l => l.Position(0, -125).Size(260, 60)
+                .Component<Text>(f => UiLook.Label(f, caption, 36).Set("Color", PhoneAppLook.Ink).Set("RaycastTarget", false)));
+        return b.Child("RedPoint", r => Badge(r, badge, 72, 72));
+    }
 
     private static TemplateNodeBuilder Badge(TemplateNodeBuilder r, string id, float x, float y) => r
         .Id(id).Position(x, y).Size(56, 56).Active(false)
@@ -122,31 +126,31 @@ public sealed class MainUITemplate : TemplateSource
         .Component<Button>();
 
     private static void Bar(TemplateNodeBuilder bar) => bar
-        .Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Position(0, 0).Size(0, 260)
+        .Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Position(0, 0).Size(0, 220)
         .Component<Image>(f => f.Set("Sprite", "ui_bar_bottom"))
         .Child("BtnInventory", b => BarButton(b, "btnInventory", -380)
-            .Child("BagBG", n => n.Size(170, 170).Component<Image>(f => f.Set("Sprite", "icon_bar_bag").Set("RaycastTarget", false)))
-            .Child("BagBGOpen", n => n.Size(170, 170).Active(false)
+            .Child("BagBG", n => n.Size(160, 160).Component<Image>(f => f.Set("Sprite", "icon_bar_bag").Set("RaycastTarget", false)))
+            .Child("BagBGOpen", n => n.Size(160, 160).Active(false)
                 .Component<Image>(f => f.Set("Sprite", "icon_bar_bag_open").Set("RaycastTarget", false)))
-            .Child("BagNameChoosen", n => n.Position(0, -92).Size(200, 44).Active(false)
+            .Child("BagNameChoosen", n => n.Position(0, -80).Size(200, 40).Active(false)
                 .Component<Text>(f => UiLook.Label(f, "背包", 32).Set("Color", Chosen).Set("RaycastTarget", false))))
         .Child("BtnBook", b => BarButton(b, "btnBook", 0)
-            .Child("ChoosenBG", n => n.Size(240, 220).Active(false)
+            .Child("ChoosenBG", n => n.Size(240, 200).Active(false)
                 .Component<Image>(f => f.Set("Sprite", "ui_bar_chosen").Set("RaycastTarget", false)))
-            .Child("BG", n => n.Size(240, 220)
+            .Child("BG", n => n.Size(240, 200)
                 .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0.25f)).Set("RaycastTarget", false))
-                .Child("text", t => t.Position(0, -92).Size(200, 44)
+                .Child("text", t => t.Position(0, -80).Size(200, 40)
                     .Component<Text>(f => UiLook.Label(f, "咒书", 32).Set("RaycastTarget", false))))
-            .Child("Book", n => n.Position(0, 10).Size(160, 160)
+            .Child("Book", n => n.Position(0, 10).Size(150, 150)
                 .Component<Image>(f => f.Set("Sprite", "icon_bar_book").Set("RaycastTarget", false))))
         .Child("BtnPhone", b => BarButton(b, "btnPhone", 380)
-            .Child("ChoosenBG", n => n.Size(240, 220).Active(false)
+            .Child("ChoosenBG", n => n.Size(240, 200).Active(false)
                 .Component<Image>(f => f.Set("Sprite", "ui_bar_chosen").Set("RaycastTarget", false)))
-            .Child("Phone", n => n.Size(170, 170).Component<Image>(f => f.Set("Sprite", "icon_bar_phone").Set("RaycastTarget", false)))
+            .Child("Phone", n => n.Size(160, 160).Component<Image>(f => f.Set("Sprite", "icon_bar_phone").Set("RaycastTarget", false)))
             .Child("RedPoint", r => Badge(r, "badgePhone", 70, 70)));
 
     private static TemplateNodeBuilder BarButton(TemplateNodeBuilder b, string id, float x) => b
-        .Id(id).Anchors(0.5f, 0.5f, 0.5f, 0.5f).Position(x, 0).Size(240, 220)
+        .Id(id).Anchors(0.5f, 0.5f, 0.5f, 0.5f).Position(x, 0).Size(240, 200)
         .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
         .Component<Button>();
 }
