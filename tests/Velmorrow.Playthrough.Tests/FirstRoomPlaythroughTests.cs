@@ -195,6 +195,29 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.Equal(0, RoomOne("Drawer").GetComponent<BaseGear>()!.GearSaveData!.State);
     }
 
+    private static MainUIController? Hub => MainUIController.Instance is { IsAlive: true } hub ? hub : null;
+
+    private static bool BarsShown() => Hub is { } hub && hub.memberTop!.objParent!.ActiveInHierarchy
+        && hub.Node.FindChild("Parent")!.ActiveInHierarchy;
+
+    /// <summary>The phone button opens the phone, an app icon its app, and the phone button closes both.</summary>
+    private static void UseThePhone(GameRun run)
+    {
+        var hub = Hub!;
+        run.Tap(hub.BtnPhone!.Node);
+        run.Host.Advance(0.5);
+        Assert.Equal(MainUIController.PagePhone, hub.nowOpenPage);
+        Assert.False(hub.IsAnimation);
+        run.Tap(hub.BtnTalkApp!.Node);
+        run.Host.Advance(0.3);
+        Assert.True(hub._TalkAppPageManager!.IsOpen);
+        run.Tap(hub.BtnPhone.Node);
+        run.Host.Advance(0.6);
+        Assert.Equal("", hub.nowOpenPage);
+        Assert.False(hub._TalkAppPageManager.IsOpen);
+        Assert.False(hub.Node.Find("PhonePage/BlackMask")!.ActiveSelf);
+    }
+
     [Fact]
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
@@ -230,8 +253,12 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
 
             var before = SavedMeters;
+            // The room's dialogue hides the bottom bar until it ends.
+            Assert.False(Hub!.Node.FindChild("Parent")!.ActiveSelf);
             TapThroughRoomDialogue(run);
             Assert.Equal(2, Chapter.GetNowPlotPlanned);
+            run.PumpUntil(BarsShown, "both bars once the dialogue has ended");
+            UseThePhone(run);
             Chapter.ShowNextRoom(-1, 0);
             run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
@@ -268,6 +295,10 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
             Assert.Equal(SanLines.Length, SavedSanLines.Count);
             AssertKeyAndDrawerKept();
+            // Room 1's own dialogue hides the bottom bar until it ends.
+            again.PumpUntil(() => BarsShown() || DialogueController.Instance is { IsRunning: true }, "the bars or room 1's dialogue");
+            if (!BarsShown()) TapThroughRoomDialogue(again);
+            again.PumpUntil(BarsShown, "both bars after the restart");
         }
     }
 }
