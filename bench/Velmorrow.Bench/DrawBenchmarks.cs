@@ -18,6 +18,7 @@ namespace Velmorrow.Bench;
 [MemoryDiagnoser]
 public class DrawBenchmarks
 {
+    private OffscreenGame window = null!;
     private DesktopGame game = null!;
     private SpriteBatch sprites = null!;
     private Texture2D white = null!;
@@ -27,7 +28,8 @@ public class DrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = OffscreenGame.Start(Build);
+        window = new OffscreenGame(Build);
+        game = window.Game;
         sprites = new SpriteBatch(game.GraphicsDevice);
         white = new Texture2D(game.GraphicsDevice, 1, 1);
         white.SetData(new[] { XColor.White });
@@ -115,6 +117,6 @@ public class DrawBenchmarks
     {
         white.Dispose();
         sprites.Dispose();
-        game.Dispose();
+        window.Dispose();
     }
 }

@@ -8,11 +8,16 @@ namespace Velmorrow.Bench;
 [MemoryDiagnoser]
 public class GlyphDrawBenchmarks
 {
+    private OffscreenGame window = null!;
     private DesktopGame game = null!;
     private FontLibrary? fresh;
 
     [GlobalSetup]
-    public void Setup() => game = OffscreenGame.Start(_ => { });
+    public void Setup()
+    {
+        window = new OffscreenGame(_ => { });
+        game = window.Game;
+    }
 
     [IterationSetup(Target = nameof(GlyphWarmup3500))]
     public void FreshFonts()
@@ -42,6 +47,6 @@ public class GlyphDrawBenchmarks
     public void Cleanup()
     {
         fresh?.Dispose();
-        game.Dispose();
+        window.Dispose();
     }
 }

@@ -15,6 +15,7 @@ namespace Velmorrow.Bench;
 [MemoryDiagnoser]
 public class SteadyFrameBenchmarks
 {
+    private OffscreenGame window = null!;
     private DesktopGame game = null!;
     private string? folder;
 
@@ -26,7 +27,8 @@ public class SteadyFrameBenchmarks
     {
         folder = Directory.CreateTempSubdirectory("velmorrow-bench-").FullName;
         var music = Tone(folder);
-        game = OffscreenGame.Start(runtime => Build(runtime, music), pollDevices: true);
+        window = new OffscreenGame(runtime => Build(runtime, music), pollDevices: true);
+        game = window.Game;
         if (Haunted)
         {
             var fx = game.Runtime.Services.Get<ScreenEffects>()!;
@@ -119,7 +121,7 @@ public class SteadyFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        game.Dispose();
+        window.Dispose();
         if (folder != null) Directory.Delete(folder, true);
     }
 }
