@@ -13,7 +13,8 @@ namespace Velmorrow.Content.Templates;
 /// opens under a 1.5 s cover and holds the door the key opens, a shrine of three symbol knobs and a mirror that
 /// speaks when tapped, and the first things to take and use from the room itself: a small key, a magnifier, the
 /// locked drawer the small key opens, a hairpin whose hidden story the script reveals and an album collectible. The
-/// attic, behind the door, has a passage back to the hall that the pointer shows.
+/// attic, behind the door, has a passage back to the hall that the pointer shows, a chest that hands out the spell
+/// book and its first page, and an old book of three spreads on the beam.
 /// </summary>
 public sealed class ChapterSceneTemplate : TemplateSource
 {
@@ -122,8 +123,51 @@ public sealed class ChapterSceneTemplate : TemplateSource
 
     private static void Attic(TemplateNodeBuilder room) => Room(room, "room2", "chapter1_room3_bg", AtticGear,
             Record(p => p.Set("spriteName", "chapter1_room3_bg").Set("dialougeID_ShowOne", 1650)
+                .Set("ListSceneQuestion", new[] { Record(l => l.Refs("listSceneQuestion", "qChest")) })
+                .Set("dialogueID_QuestionEnd", 1670)
                 .Set("listPassageWayItem", new[] { Passage(2, "passageHall", "room0", true) })))
-        .Child("PassageHall", n => PassageNode(n, "passageHall", 0, -820));
+        .Child("Q_Chest", n => Spot(n, "qChest", -260, -420, f => f
+            .Set("dialogueID", 1660).Set("listPickUpPropID", new[] { SpellBookProp, FirstSpellPage }).Set("dialogueID_PickUp", 1662)))
+        .Child("PassageHall", n => PassageNode(n, "passageHall", 0, -820))
+        .Child("OldBook", OldBook);
+
+    public const int SpellBookProp = 6;
+    public const int FirstSpellPage = 1001;
+    public const int OldBookGear = 204;
+
+    // A book lying on the beam: the script opens it from its cover and closes it from its corner. The open book
+    // takes the taps that miss its parts, so they never reach the cover.
+    private static void OldBook(TemplateNodeBuilder book) => book
+        .Id("oldBook").Position(300, 420).Size(220, 160)
+        .Component<Image>(f => f.Set("Sprite", "chapter1_old_book"))
+        .Component<Button>()
+        .Component("Gear_Books", f => f.Set("ID", OldBookGear).Ref("ButtonClick", "oldBook")
+            .Ref("objBooks", "oldBookOpen").Ref("nowPageImageRight", "oldPageRight").Ref("nowPageImageLeft", "oldPageLeft")
+            .Ref("rightPageButton", "oldPageRightArea").Ref("leftPageButton", "oldPageLeftArea")
+            .Ref("butLeft", "oldBookNext").Ref("butRight", "oldBookBack")
+            .Set("listBookPageInfo", new[]
+            {
+                Record(r => r.Set("RightPageId", 0).Set("RightPageImage", "book_gear_page_1")),
+                Record(r => r.Set("RightPageId", 0).Set("RightPageImage", "book_gear_page_2")),
+                Record(r => r.Set("RightPageId", 1005).Set("RightPageImage", "book_gear_page_3")),
+            }))
+        .Child("Open", open => open.Id("oldBookOpen").Active(false).Position(-300, -420).Size(1000, 1400)
+            .Component<Image>(f => f.Set("Sprite", "chapter1_book_spread"))
+            .Component<Button>()
+            .Child("PageLeft", n => n.Id("oldPageLeft").Active(false).Position(-235, 80).Size(440, 1100)
+                .Component<Image>(f => f.Set("RaycastTarget", false)))
+            .Child("PageRight", n => n.Id("oldPageRight").Active(false).Position(235, 80).Size(440, 1100)
+                .Component<Image>(f => f.Set("RaycastTarget", false)))
+            .Child("PageLeftArea", n => n.Id("oldPageLeftArea").Active(false).Position(-235, 80).Size(440, 1100)
+                .Component<Image>(f => f.Set("Color", Clear)).Component<Button>())
+            .Child("PageRightArea", n => n.Id("oldPageRightArea").Active(false).Position(235, 80).Size(440, 1100)
+                .Component<Image>(f => f.Set("Color", Clear)).Component<Button>())
+            .Child("ButLeft", n => n.Id("oldBookNext").Position(-380, -580).Size(130, 130)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_book_next")).Component<Button>())
+            .Child("ButRight", n => n.Id("oldBookBack").Position(380, -580).Size(130, 130)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_book_back")).Component<Button>())
+            .Child("Close", n => n.Position(430, 630).Size(110, 110)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_book_back").Set("Color", new Color(0.8f, 0.5f, 0.5f, 1))).Component<Button>()));
 
     private static TemplateNodeBuilder Room(TemplateNodeBuilder room, string id, string sprite, int gear, params TemplateFieldsBuilder[] pages) => room
         .Id(id).Active(false).Stretch()

@@ -6,7 +6,7 @@ using Velmorrow.Engine.UI;
 namespace Velmorrow.Content.Templates;
 
 /// <summary>
-/// A talisman drawing, "DrawConnect_" + the spell's name: a full-screen panel in its own layer taking the pointer,
+/// A talisman drawing, "DrawConnect_" + the spell's name: a full-screen panel taking the pointer,
 /// the title, the faint figure and the dots "DrawPoint_0" ... along it (the drawing takes them in name order).
 /// </summary>
 public sealed class DrawConnectTemplate(string spell, string title) : TemplateSource
@@ -21,7 +21,8 @@ public sealed class DrawConnectTemplate(string spell, string title) : TemplateSo
     public override TemplateBuilder Build() => new(Name, root =>
     {
         root.Stretch()
-            .Component<Canvas>(f => f.Set("OverrideSorting", true).Set("SortOrder", 3))
+            // A canvas of its own, in the manager canvas's layer: banners shown later draw over the drawing.
+            .Component<Canvas>()
             .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
             .Component("DrawConnect", f => f
                 .Set("closeSprite", "draw_dot_unlit").Set("openSprite", "draw_dot_lit").Set("connect", DrawConnectLineTemplate.TemplateName))

@@ -1,12 +1,20 @@
 namespace Velmorrow.Game;
 
 /// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1; its rooms follow
-/// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2.</summary>
+/// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2. In the
+/// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
+/// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.</summary>
 public class ChapterScene_1 : ChapterSceneBase
 {
     public const string DialogueTable = "YangNaiNai";
     /// <summary>The first line of the opening dialogue, shown once on the hall's first page.</summary>
     public const int FirstRoomDialogue = 1500;
+    public const int AtticRoom = 2;
+    public const int SpellPage = 1001;
+    /// <summary>The prop the talisman is drawn with (the photo from the hall's cabinet).</summary>
+    public const int SpellProp = 2;
+    public const int AfterSpellDialogue = 1680;
+    public const int SpellStep = 2;
 
     /// <summary>The inner room's hidden story prop, revealed whenever that room shows.</summary>
     public Gear_Story? storyHairpin;
@@ -42,10 +50,49 @@ public class ChapterScene_1 : ChapterSceneBase
     {
         base.ShowInitRoom();
         if (PlayerNowRoom == 1) storyHairpin?.ShowVisible();
-        if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0 || GetNowShowRoom is not { } hall) return;
-        hall.AddCallBackByDialougeEnd(() =>
+        if (GetNowShowRoom is not { } room) return;
+        if (PlayerNowRoom == AtticRoom) InitAttic(room);
+        if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0) return;
+        room.AddCallBackByDialougeEnd(() =>
         {
             if (IsAlive) SetPlotPlanned(2);
         }, false);
+    }
+
+    private void InitAttic(Gear_ShowRoom attic)
+    {
+        if (attic.Node.GetComponentInChildren<Gear_Books>(true) is { } book) ArmOldBook(book);
+        if (GetNowPlotPlanned != SpellStep) return;
+        // Left before the drawing: the chest's closing line has run, so the request comes once the room is shown.
+        if (attic.GearSaveData is { isQuestionDialogueEnd: true }) attic.AddCallBackByInitRoomEnd(WhileAlive(AskForSpell)!);
+        else attic.AddCallBackByQuestionDialogueEnd(WhileAlive(AskForSpell)!);
+    }
+
+    private void AskForSpell() =>
+        gameManager?.ShowZhouShu(SpellPage, DrawSpellsType.SanHunJue, SpellProp, true, WhileAlive(AfterSpell), true, false, true);
+
+    private void AfterSpell()
+    {
+        if (GetNowPlotPlanned != SpellStep) return;
+        SetPlotPlanned(SpellStep + 1);
+        gameManager?.ShowDialogue(DialogueTable, AfterSpellDialogue, null, 1);
+    }
+
+    private void ArmOldBook(Gear_Books book)
+    {
+        if (book.ButtonClick is { } cover)
+        {
+            cover.OnClick.RemoveAllListeners();
+            cover.OnClick.AddListener(() =>
+            {
+                MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "OpenZhouShu", 0);
+                book.OpenBooks(true);
+            });
+        }
+        if (book.objBooks?.FindChild("Close")?.GetComponent<Velmorrow.Engine.UI.Button>() is { } close)
+        {
+            close.OnClick.RemoveAllListeners();
+            close.OnClick.AddListener(book.CloseBooks);
+        }
     }
 }

@@ -72,11 +72,7 @@ public class Gear_Books : BaseGear
             butRight?.Node.SetActive(false);
         }
         objBooks?.SetActive(true);
-        if (listBookPageInfo.Count > 0)
-        {
-            nowIndex = ID > 0 ? GearSaveData?.State ?? 0 : 0;
-            ShowPage(nowIndex);
-        }
+        if (listBookPageInfo.Count > 0) ShowPage(ID > 0 ? GearSaveData?.State ?? 0 : 0);
         return this;
     }
 
