@@ -54,4 +54,34 @@ public sealed class LifecycleTests
             Directory.Delete(cache, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task A_cached_tree_whose_sources_changed_is_rebuilt_before_the_host_answers()
+    {
+        var sources = Directory.CreateTempSubdirectory("velmorrow-sources-").FullName;
+        var cache = Directory.CreateTempSubdirectory("velmorrow-embedded-").FullName;
+        try
+        {
+            var original = ContentLocator.FindSources();
+            foreach (var file in Directory.GetFiles(original, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(sources, Path.GetRelativePath(original, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            var options = new EmbeddedContentOptions { CacheFolder = cache, SourcesFolder = sources };
+            const string notice = "/BookStore/Update/Notice/notice.txt";
+            await using (var first = await EmbeddedContentHost.StartAsync(options))
+                Assert.DoesNotContain("换过的公告", (await Web.GetAsync(first.BaseUrl + notice)).Text);
+
+            File.WriteAllText(Path.Combine(sources, "notice.txt"), "换过的公告");
+            await using var second = await EmbeddedContentHost.StartAsync(options);
+            Assert.Contains("换过的公告", (await Web.GetAsync(second.BaseUrl + notice)).Text);
+        }
+        finally
+        {
+            Directory.Delete(sources, recursive: true);
+            Directory.Delete(cache, recursive: true);
+        }
+    }
 }

@@ -13,17 +13,23 @@ public static class ContentCache
     private const string StampFile = "build.stamp";
     private const string TreeFolder = "tree";
 
+    /// <summary>Where <see cref="EnsureBuilt"/> keeps the served root; a rebuild replaces the folder at this path.</summary>
+    public static string TreeOf(string cacheFolder) => Path.Combine(cacheFolder, TreeFolder);
+
+    /// <summary>Whether a built tree is there (up to date or not).</summary>
+    public static bool HasTree(string cacheFolder) => Directory.Exists(Path.Combine(TreeOf(cacheFolder), "BookStore"));
+
     /// <summary>The served root under <paramref name="cacheFolder"/>, built first when missing or out of date.</summary>
     public static string EnsureBuilt(string sourcesFolder, string cacheFolder, Action<string>? warn = null)
     {
         Directory.CreateDirectory(cacheFolder);
-        var tree = Path.Combine(cacheFolder, TreeFolder);
+        var tree = TreeOf(cacheFolder);
         var stampPath = Path.Combine(cacheFolder, StampFile);
         var hash = SourceHash(sourcesFolder);
 
         // Another process building the same cache waits here rather than racing the swap.
         using var _ = AcquireLock(Path.Combine(cacheFolder, "build.lock"));
-        if (File.Exists(stampPath) && File.ReadAllText(stampPath).Trim() == hash && Directory.Exists(Path.Combine(tree, "BookStore")))
+        if (File.Exists(stampPath) && File.ReadAllText(stampPath).Trim() == hash && HasTree(cacheFolder))
             return tree;
 
         var staging = Path.Combine(cacheFolder, "staging-" + Guid.NewGuid().ToString("N"));
