@@ -63,6 +63,9 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
 
     private static readonly (int Line, int Change)[] SanLines = [(1504, -5), (1546, 5), (1547, -5), (1562, 3)];
 
+    /// <summary>The attic's lines that change San.</summary>
+    private static readonly int[] AtticSanLines = [1651, 1671];
+
     /// <summary>Taps the player's next button, and the first choice whenever choices are offered (the first tap on
     /// the first group closes the San tip over it), until the dialogue has ended.</summary>
     private static void TapThroughRoomDialogue(GameRun run)
@@ -218,6 +221,115 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.False(hub.Node.Find("PhonePage/BlackMask")!.ActiveSelf);
     }
 
+    private static ZhouShu Book => Hub!._ZhouShu!;
+
+    private static Novice Pointer => GameManager.Instance!.noviceTips!;
+
+    private static bool SoundPlaying(string clip) => MusicController.Instance?.GetChannel(Enum_AudioType.Audio_sound) is { } sound
+        && (sound.nowAudioSource?.Clip?.Name == clip || sound.dicTempAudio.Keys.Any(c => c.Name == clip));
+
+    /// <summary>Closes the obtained card on screen and lets its picture fly.</summary>
+    private static void CloseCard(GameRun run, string name)
+    {
+        var manager = GameManager.Instance!;
+        run.PumpUntil(() => manager.GetPageNovice is { IsShowing: true }, name + "'s card");
+        Assert.Equal(name, manager.GetPageNovice!.textPage!.Content);
+        run.Tap(manager.GetPageNovice.butReturn!.Node);
+        run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
+    }
+
+    /// <summary>
+    /// The attic: the chest hands out the first spell page, which opens the spell book at it with the pointer on the
+    /// book button while the spell book's own card waits; after the closing line the book asks for the photo, the
+    /// pointer leads to it and to the page, the talisman is drawn through its dots, and under the white curtain the
+    /// step moves on. Then the book button opens and closes the book.
+    /// </summary>
+    private static void DrawTheTalismanInTheAttic(GameRun run)
+    {
+        var manager = GameManager.Instance!;
+        // The photo lies in the hall's cabinet, whose spots this run leaves for the rooms' own runs.
+        manager.GetInventory!.AddInventoryItem(new PropClassData(ChapterScene_1.SpellProp, true, 1), null, false);
+        Chapter!.ShowNextRoom(ChapterScene_1.AtticRoom, 0);
+        run.PumpUntil(() => RoomShown(ChapterScene_1.AtticRoom), "the attic");
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the attic's first line");
+        TapThroughRoomDialogue(run);
+        run.PumpUntil(() => Hub is { IsAnimation: false }, "the hub at rest in the attic");
+
+        var chest = Chapter.listRoom[ChapterScene_1.AtticRoom]!.Node.FindChild("Q_Chest")!;
+        run.Tap(chest);
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the chest's line");
+        TapThroughRoomDialogue(run);
+        CloseCard(run, "残页·镇");
+        run.PumpUntil(() => Book.isOpen && Hub!.IsAnimation == false, "the spell book at the new page");
+        Assert.Equal("book_page_1001", Book.gear_Books!.nowPageImageRight!.Sprite?.Name);
+        Assert.True(Pointer.objParent!.ActiveInHierarchy);
+        Assert.Equal(Inventory.BookPointer, Pointer.butHit!.Rect.LocalPosition);
+        run.Host.Advance(1);
+        Assert.False(manager.GetPageNovice!.IsShowing, "the spell book's card waits for the book");
+        Assert.True(Hub!.BtnBook!.Interactable, "the spell book's record enables its button");
+        run.Tap(Pointer.butHit.Node);
+        run.PumpUntil(() => !Book.isOpen, "the book closed by the pointer");
+        CloseCard(run, "咒术书");
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the line after the chest");
+        TapThroughRoomDialogue(run);
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the attic's closing line");
+        TapThroughRoomDialogue(run);
+
+        run.PumpUntil(() => Book.isOpen && Book.usePropID == ChapterScene_1.SpellProp && Pointer.butHit!.Node.ActiveInHierarchy, "the book asking for the photo");
+        Assert.Equal(MainUIController.PageInventory, Hub.nowOpenPage);
+        run.Host.Advance(0.6);
+        run.Tap(Pointer.butHit!.Node);
+        Assert.Equal(ChapterScene_1.SpellProp, manager.NowInventoryChooseItem?.ID);
+        run.PumpUntil(() => Pointer.butHit.Node.ActiveInHierarchy, "the pointer over the page");
+        run.Tap(Pointer.butHit.Node);
+        var drawing = manager.drawController!.nowDrawConnect!;
+        Assert.NotNull(drawing);
+        Assert.DoesNotContain(ChapterScene_1.SpellProp, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
+        run.Host.Advance(1);
+
+        run.Host.Ui.Refresh();
+        var dots = drawing.listConnectPorts.Select(p => p.Node.Rect.WorldPosition).ToList();
+        run.Host.Pointer.PointerDown(dots[0]);
+        run.Host.Frame();
+        for (var i = 1; i < dots.Count; i++)
+            for (var step = 1; step <= 5; step++)
+            {
+                run.Host.Pointer.PointerMove(System.Numerics.Vector2.Lerp(dots[i - 1], dots[i], step / 5f));
+                run.Host.Frame();
+            }
+        run.Host.Pointer.PointerUp(dots[^1]);
+        run.Host.Frame();
+        Assert.Null(manager.drawController.nowDrawConnect);
+        Assert.True(SoundPlaying(DrawConnect.SolvedClip), "the talisman's sound plays");
+        var curtain = manager.GetBlockScreen!.imageBlock1!;
+        run.PumpUntil(() => curtain.Color == new Velmorrow.Engine.Color(1, 1, 1, 1), "the white curtain");
+        Assert.Equal(ChapterScene_1.SpellStep + 1, Chapter.GetNowPlotPlanned);
+        run.PumpUntil(() => !curtain.Node.ActiveInHierarchy && DialogueController.Instance is { IsRunning: true }, "the line after the spell");
+        TapThroughRoomDialogue(run);
+
+        run.PumpUntil(() => Hub is { IsAnimation: false } && BarsShown(), "the bars after the spell");
+        run.Tap(Hub.BtnBook.Node);
+        run.Host.Advance(0.6);
+        Assert.True(Book.isOpen);
+        Assert.Equal(MainUIController.PageBook, Hub.nowOpenPage);
+        run.Tap(Hub.BtnBook.Node);
+        run.Host.Advance(0.6);
+        Assert.False(Book.isOpen);
+        // Back to room 1, where the run stops.
+        Chapter.ShowNextRoom(1, 0);
+        run.PumpUntil(() => RoomShown(1), "room 1 again");
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "room 1's line again");
+        TapThroughRoomDialogue(run);
+    }
+
+    /// <summary>After the restart the first page is in the book and the step after the spell is kept.</summary>
+    private static void AssertSpellKept()
+    {
+        var saved = SaveLoadController.GetInstance.NowSaveGame;
+        Assert.Contains(ChapterScene_1.SpellPage, saved.listZhouShuPage);
+        Assert.Equal(ChapterScene_1.SpellStep + 1, Chapter!.GetNowPlotPlanned);
+    }
+
     [Fact]
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
@@ -273,8 +385,10 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(SanLines.Select(l => l.Line).Order(), SavedSanLines.Order());
             Assert.Equal([ChapterScene_1.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
             OpenTheDrawerWithTheKey(run);
+            DrawTheTalismanInTheAttic(run);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
-            (sanAfter, pointsAfter) = (after.San, after.DialoguePoint);
+            // Read again: the attic's lines change San too.
+            (sanAfter, pointsAfter) = (SavedMeters.San, SavedMeters.DialoguePoint);
             stopped = run.Host.Wall.UtcNow;
         }
 
@@ -293,8 +407,10 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             again.Host.Advance(3);
             Assert.True(DialogueController.Instance is not { IsRunning: true, beginID: ChapterScene_1.FirstRoomDialogue }, "the first room's dialogue does not repeat");
             Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
-            Assert.Equal(SanLines.Length, SavedSanLines.Count);
+            Assert.Equal(SanLines.Length + AtticSanLines.Length, SavedSanLines.Count);
+            Assert.Subset(SavedSanLines.ToHashSet(), AtticSanLines.ToHashSet());
             AssertKeyAndDrawerKept();
+            AssertSpellKept();
             // Room 1's own dialogue hides the bottom bar until it ends.
             again.PumpUntil(() => BarsShown() || DialogueController.Instance is { IsRunning: true }, "the bars or room 1's dialogue");
             if (!BarsShown()) TapThroughRoomDialogue(again);

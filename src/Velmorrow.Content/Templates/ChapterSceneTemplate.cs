@@ -127,7 +127,7 @@ public sealed class ChapterSceneTemplate : TemplateSource
                 .Set("dialogueID_QuestionEnd", 1670)
                 .Set("listPassageWayItem", new[] { Passage(2, "passageHall", "room0", true) })))
         .Child("Q_Chest", n => Spot(n, "qChest", -260, -420, f => f
-            .Set("dialogueID", 1660).Set("listPickUpPropID", new[] { SpellBookProp, FirstSpellPage }).Set("dialogueID_PickUp", 1662)))
+            .Set("dialogueID", 1660).Set("listPickUpPropID", new[] { FirstSpellPage, SpellBookProp }).Set("dialogueID_PickUp", 1662)))
         .Child("PassageHall", n => PassageNode(n, "passageHall", 0, -820))
         .Child("OldBook", OldBook);
 
