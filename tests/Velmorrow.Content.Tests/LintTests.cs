@@ -41,6 +41,7 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/PropModelData.txt", SampleProps + "99,幽灵,,prop_photo,0,0,0,0\n", "prop_photo" },
         { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1%88\n", "prop 88" },
         { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Prop_Key", f => f.Set("ID", 66))).ToJson(), "prop 66" },
+        { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("SceneQuestion", f => f.Set("listPickUpPropID", new[] { 1, 67 }))).ToJson(), "prop 67" },
         // dialogue tables: row format, then every name a row gives must exist
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
         { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Velmorrow.Content.Lint;
 
 /// <summary>
-/// Every prop id that content names has a row in the common "PropModelData": the props placed in templates, the props
-/// a chapter's gear rows take and the combination partners and results of the prop rows. Every row's icon exists
+/// Every prop id that content names has a row in the common "PropModelData": the props placed in templates (prop
+/// objects, the props search spots hand out, door keys), the props a chapter's gear rows take and the combination
+/// partners and results of the prop rows. Every row's icon exists
 /// where its row says, since it is loaded from that bundle alone: in the common bundle when field 7 is "1", else in a
 /// chapter bundle.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed class PropRule : ILintRule
     private const string PropTable = "PropModelData";
     private const string GearTable = "GearModelData";
     private const string PropComponentBase = "BasePropItem";
+    /// <summary>Template fields, at any depth, that hold prop ids.</summary>
+    private static readonly string[] PropFields = ["keyID", "listPickUpPropID"];
 
     public void Check(LintContext context, ICollection<LintProblem> problems)
     {
@@ -77,7 +80,7 @@ public sealed class PropRule : ILintRule
     private static IEnumerable<int> Ints(string field) =>
         field.Split('%').Select(p => int.TryParse(p, out var v) ? v : 0).Where(v => v != 0);
 
-    /// <summary>The ids set on components derived from the prop base, anywhere in the template's tree.</summary>
+    /// <summary>The ids set on components derived from the prop base and in the prop-id fields, anywhere in the template.</summary>
     private static List<int> TemplateProps(LintContext context, byte[] json)
     {
         var props = new List<int>();
@@ -91,13 +94,26 @@ public sealed class PropRule : ILintRule
 
         void Walk(JsonElement node)
         {
-            if (node.TryGetProperty("components", out var components))
-                foreach (var c in components.EnumerateArray())
-                    if (c.TryGetProperty("type", out var type) && IsProp(context, type.GetString())
-                        && c.TryGetProperty("fields", out var fields) && fields.TryGetProperty("ID", out var id) && id.TryGetInt32(out var value))
-                        props.Add(value);
-            if (node.TryGetProperty("children", out var children))
-                foreach (var child in children.EnumerateArray()) Walk(child);
+            if (node.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var item in node.EnumerateArray()) Walk(item);
+                return;
+            }
+            if (node.ValueKind != JsonValueKind.Object) return;
+            if (node.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && IsProp(context, type.GetString())
+                && node.TryGetProperty("fields", out var fields) && fields.TryGetProperty("ID", out var id) && id.TryGetInt32(out var value))
+                props.Add(value);
+            foreach (var property in node.EnumerateObject())
+            {
+                if (PropFields.Contains(property.Name)) Ids(property.Value);
+                else Walk(property.Value);
+            }
+        }
+
+        void Ids(JsonElement value)
+        {
+            if (value.ValueKind == JsonValueKind.Array) foreach (var item in value.EnumerateArray()) Ids(item);
+            else if (value.TryGetInt32(out var id) && id > 0) props.Add(id);
         }
     }
 

@@ -11,6 +11,11 @@ public abstract class BaseScene : Base
         manager.ExistingProgressBar?.SetHidden();
     }
 
+    /// <summary>The hub's inventory bar (made with the hub when there is none yet).</summary>
+    public virtual Inventory? GetInventory => gameManager?.GetInventory;
+
+    public virtual Inventory? CreateInventory() => GetInventory;
+
     public virtual DialogueModel? GetDialogueModel(string dilaogueAssest, int id)
     {
         if (string.IsNullOrEmpty(dilaogueAssest)) return null;

@@ -49,7 +49,7 @@ public class BaseGear : Base
         var record = GearSaveData;
         if (record != null) record.State = 0;
         SaveToGame();
-        gameManager?.GetInventory?.RemoveInventoryItem(chosen.ID, false);
+        (gameManager?.MainScene as BaseScene)?.GetInventory?.RemoveInventoryItem(chosen.ID, false);
     }
 
     /// <summary>Takes a prop the row lists, once; false for any other prop or one already used here.</summary>
