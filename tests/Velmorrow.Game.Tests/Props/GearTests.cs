@@ -15,9 +15,6 @@ public sealed class GearTests : RoomOneTest
         return rows.Values.Single();
     }
 
-    private GearClassData? SavedGear(int id) =>
-        Reloaded.EventSaveData.dicGearData.GetValueOrDefault(1)?.GetValueOrDefault(id);
-
     [Fact]
     public void A_gear_takes_each_listed_prop_once_and_opens_on_the_first()
     {
@@ -31,11 +28,11 @@ public sealed class GearTests : RoomOneTest
         Assert.Equal(1, gear.GearSaveData.State);
         Bar.ChooseItem(12);
         gear.OnGearClick();
-        Assert.Null(SavedGear(12));
+        Assert.Null(Saved(12));
 
         Bar.ChooseItem(4);
         gear.OnGearClick();
-        var saved = SavedGear(12)!;
+        var saved = Saved(12)!;
         Assert.Equal(0, saved.State);
         Assert.Equal([4], saved.GetPropItem);
         Assert.Equal([7, 12], Story.listInventoryItemPost);
@@ -71,7 +68,7 @@ public sealed class GearTests : RoomOneTest
         gear.SaveToGame();
         Assert.Equal(4, gear.GetNowPlotPlanned);
         Assert.False(Manager.GetNowChapterClass!.dicGearData_NowScene.ContainsKey(id));
-        Assert.Null(SavedGear(id));
+        Assert.Null(Saved(id));
     }
 
     [Fact]
@@ -85,7 +82,7 @@ public sealed class GearTests : RoomOneTest
         Assert.False(gears.ContainsKey(102));
         gear.GetNowPlotPlanned = 3;
         Assert.Same(record, gears[102]);
-        Assert.Equal(3, SavedGear(102)!.PlotPlanned);
+        Assert.Equal(3, Saved(102)!.PlotPlanned);
     }
 
     [Fact]
@@ -110,7 +107,7 @@ public sealed class GearTests : RoomOneTest
         Host.Advance(0.6);
         TapSlot(Bar, 12);
         Host.Tap(Drawer);
-        Assert.Equal(0, SavedGear(101)!.State);
+        Assert.Equal(0, Saved(101)!.State);
         Assert.Empty(Story.listInventoryItemPost);
         Assert.True(Reloaded.dicPropSaveData[12].IsPickUp);
 

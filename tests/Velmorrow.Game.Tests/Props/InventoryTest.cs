@@ -3,8 +3,9 @@ using Velmorrow.Engine;
 
 namespace Velmorrow.Game.Tests.Props;
 
-/// <summary>The sample bundles with the inventory bar in place over a story save holding the given props.</summary>
-public abstract class InventoryTest : UiTest
+/// <summary>The sample bundles with the inventory bar in place over a story save holding the given props; the scene
+/// "Chapter" is ready to enter.</summary>
+public abstract class InventoryTest : Rooms.RoomTest
 {
     protected SaveGameData Story => Saves.NowSaveGame;
 

@@ -2,29 +2,15 @@ using Velmorrow.Engine;
 
 namespace Velmorrow.Game.Tests.Props;
 
-/// <summary>The scene "Chapter" over the sample chapter-1 bundle with the hub, entered in room 1 after its dialogue.</summary>
+/// <summary>The inner room (room 1) of chapter 1, entered after the opening with its line played.</summary>
 public abstract class RoomOneTest : InventoryTest
 {
-    protected const string Room1 = "Chapter/sceneParent/ChapterScene/Rooms/Room1";
+    protected const string Room1 = Inner;
     protected const string KeyButton = Room1 + "/Key/Button";
     protected const string Magnifier = Room1 + "/Magnifier";
     protected const string Drawer = Room1 + "/Drawer";
     protected const string Hairpin = Room1 + "/Hairpin";
     protected const string PaperFlower = Room1 + "/PaperFlower";
-
-    protected RoomOneTest()
-    {
-        var delivery = new Node("DownLoadController");
-        Host.Runtime.Scenes.Persistent.Add(delivery);
-        var down = delivery.AddComponent<DownLoadController>();
-        down.Enabled = false;
-        down.isDownLoadEnd = true;
-        ChapterSceneSetup.Register(Host.Runtime);
-        Host.Runtime.Scenes.Register(DownLoadController.MainSceneName, s => s.CreateRoot("Title"));
-    }
-
-    protected ChapterSceneBase Script => Manager.GetNowChapterClass?.ChapterNow
-        ?? throw new InvalidOperationException("no chapter script:\n" + string.Join("\n", Host.Log.Lines));
 
     protected Inventory Bar => Manager.GetInventory ?? throw new InvalidOperationException("no inventory bar");
 
@@ -46,18 +32,10 @@ public abstract class RoomOneTest : InventoryTest
         FinishDialogue();
     }
 
-    /// <summary>Plays the room's line to its end, taking the first choice each time, and closes the tips it leaves.</summary>
+    /// <summary>Plays the room's line to its end and closes the tips it leaves.</summary>
     protected void FinishDialogue()
     {
-        var player = Manager.GetDialogueController!;
-        for (var i = 0; i < 400 && player.IsRunning; i++)
-        {
-            Host.Advance(0.5);
-            var option = player.OptionalList.FirstOrDefault()?.GetComponent<Velmorrow.Engine.UI.Button>();
-            if (option is { OnClick.ListenerCount: > 0 }) option.Click();
-            else player.btn_NextButton!.Click();
-        }
-        Assert.False(player.IsRunning, "the room's dialogue ends");
+        if (Player.IsRunning) PlayDialogue();
         Host.Advance(0.5);
         for (var i = 0; i < 5 && Card != null; i++) CloseCard();
     }
