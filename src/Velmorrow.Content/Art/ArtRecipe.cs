@@ -1,6 +1,7 @@
 namespace Velmorrow.Content.Art;
 
-/// <summary>One generated sprite: which bundle, what it shows and the seed its details are drawn from.</summary>
+/// <summary>One generated sprite: which bundle, what it shows and the seed its details are drawn from. A prop may name
+/// a <see cref="RelicShapes"/> silhouette in <see cref="Shape"/>.</summary>
 public sealed record ArtRecipe(
     string Name,
     string Bundle,
@@ -9,7 +10,8 @@ public sealed record ArtRecipe(
     int Seed,
     string Tint = "#3A4A5C",
     int Width = 0,
-    int Height = 0)
+    int Height = 0,
+    string Shape = "")
 {
     public (int Width, int Height) Size => (Width, Height) switch
     {

@@ -18,7 +18,7 @@ public sealed class Painter(LabelFonts fonts)
             switch (recipe.Kind)
             {
                 case ArtKind.Room: Room(canvas, width, height, tint, random, recipe.Label); break;
-                case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label); break;
+                case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label, recipe.Shape); break;
                 case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
@@ -111,7 +111,7 @@ public sealed class Painter(LabelFonts fonts)
         Plate(canvas, w / 2f, h * 0.08f, w * 0.7f, 120, label, 64);
     }
 
-    private void Prop(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    private void Prop(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label, string shape)
     {
         var size = Math.Min(w, h);
         using (var halo = new SKPaint { IsAntialias = true })
@@ -119,6 +119,14 @@ public sealed class Painter(LabelFonts fonts)
             halo.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.42f), size * 0.48f,
                 [Shade(tint, 1.5f).WithAlpha(170), SKColors.Transparent], SKShaderTileMode.Clamp);
             canvas.DrawCircle(w / 2f, h * 0.42f, size * 0.48f, halo);
+        }
+        var box = size * 0.78f;
+        using var relic = RelicShapes.Path(shape, (w - box) / 2f, h * 0.42f - box / 2f, box);
+        if (relic != null)
+        {
+            // The bar and the detail page caption the icon themselves.
+            Relic(canvas, relic, tint, random, size);
+            return;
         }
         using var path = new SKPath();
         var sides = 3 + random.Next(5);
@@ -135,6 +143,34 @@ public sealed class Painter(LabelFonts fonts)
         using (var edge = new SKPaint { Color = Shade(tint, 1.8f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 40f })
             canvas.DrawPath(path, edge);
         fonts.DrawCentred(canvas, label, w / 2f, h * 0.92f, size * 0.13f, new SKColor(230, 224, 210));
+    }
+
+    /// <summary>A worn object: tarnished from the lit top to a near-black foot, scratched and chipped, a dull rim.</summary>
+    private static void Relic(SKCanvas canvas, SKPath relic, SKColor tint, SeededRandom random, float size)
+    {
+        var bounds = relic.Bounds;
+        using (var body = new SKPaint { IsAntialias = true })
+        {
+            body.Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
+                [Shade(tint, 1.25f), Shade(tint, 0.7f), Shade(tint, 0.3f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(relic, body);
+        }
+        canvas.Save();
+        canvas.ClipPath(relic, antialias: true);
+        using (var scratch = new SKPaint { Color = Shade(tint, 1.9f).WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, size / 160f) })
+            for (var i = 0; i < 14; i++)
+            {
+                var x = bounds.Left + random.Range(0f, 1f) * bounds.Width;
+                var y = bounds.Top + random.Range(0f, 1f) * bounds.Height;
+                canvas.DrawLine(x, y, x + random.Range(-0.2f, 0.2f) * size, y + random.Range(-0.06f, 0.06f) * size, scratch);
+            }
+        using (var grime = new SKPaint { Color = new SKColor(8, 6, 6, 110), IsAntialias = true })
+            for (var i = 0; i < 9; i++)
+                canvas.DrawCircle(bounds.Left + random.Range(0f, 1f) * bounds.Width, bounds.Top + random.Range(0f, 1f) * bounds.Height,
+                    size * random.Range(0.01f, 0.04f), grime);
+        canvas.Restore();
+        using var rim = new SKPaint { Color = Shade(tint, 1.6f).WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 70f };
+        canvas.DrawPath(relic, rim);
     }
 
     private void Portrait(SKCanvas canvas, int w, int h, SKColor tint, string label)
