@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Velmorrow.Content;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Game;
 
 namespace Velmorrow.Bench;
@@ -21,15 +19,7 @@ public class HubBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        host.Runtime.Services.Set(new DataFolder(host.DataDir));
-        var folder = AppConst.ABLocalPath;
-        Directory.CreateDirectory(folder);
-        foreach (var bundle in new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles())
-            File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
-        var scene = host.Runtime.Scenes.Active;
-        scene.CreateRoot("ABController").AddComponent<ABController>().canGetAsset = true;
-        manager = FirstScenePanels.Build(scene);
-        host.Frame();
+        manager = SampleGame.Start(host);
         // The template is loaded and cached once, as in a running game.
         manager.Instantiate("MainUI")!.Destroy();
     }

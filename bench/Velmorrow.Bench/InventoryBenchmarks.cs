@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Velmorrow.Content;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Game;
 
@@ -37,15 +35,7 @@ public class InventoryBenchmarks
     {
         var ram = Directory.Exists("/dev/shm") ? Directory.CreateTempSubdirectory("velmorrow-bench-").FullName : null;
         host = ram != null ? new HeadlessHost(dataDir: Path.Combine("/dev/shm", Path.GetFileName(ram))) : new HeadlessHost();
-        host.Runtime.Services.Set(new DataFolder(host.DataDir));
-        var folder = AppConst.ABLocalPath;
-        Directory.CreateDirectory(folder);
-        foreach (var bundle in new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles())
-            File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
-        var scene = host.Runtime.Scenes.Active;
-        scene.CreateRoot("ABController").AddComponent<ABController>().canGetAsset = true;
-        var manager = FirstScenePanels.Build(scene);
-        host.Frame();
+        var manager = SampleGame.Start(host);
 
         var story = SaveLoadController.GetInstance.NowSaveGame;
         for (var i = 0; i < props; i++) story.listInventoryItemPost.Add(Rows[1 + i % (Rows.Length - 1)]);

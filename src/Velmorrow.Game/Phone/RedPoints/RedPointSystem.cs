@@ -47,15 +47,8 @@ public sealed class RedPointSystem
 
     public void AddNewRedPointToTree(string strNode)
     {
-        var root = mRootNode;
-        if (root == null) return;
-        var parts = strNode.Split('.');
-        if (parts[0] != root.nodeName)
-        {
-            Log.Error("RedPointTree Root Node Error:" + parts[0]);
-            return;
-        }
-        var node = root;
+        if (UnderRoot(strNode) is not { } parts) return;
+        var node = mRootNode!;
         for (var i = 1; i < parts.Length; i++)
         {
             if (!node.dicChildren.TryGetValue(parts[i], out var child))
@@ -85,30 +78,39 @@ public sealed class RedPointSystem
 
     public void RemoveRedPointFromTree(string strNode)
     {
-        var root = mRootNode;
-        if (root == null) return;
-        var parts = strNode.Split('.');
-        if (parts[0] != root.nodeName)
-        {
-            Log.Error("RedPointTree Root Node Error:" + parts[0]);
-            return;
-        }
+        if (UnderRoot(strNode) is not { } parts) return;
         if (parts.Length == 1)
         {
             Log.Error("You Are Trying To Delete Root!");
             return;
         }
-        var node = root;
-        for (var i = 1; i < parts.Length; i++)
+        if (Walk(parts) is { } node) RemoveNode(node);
+    }
+
+    /// <summary>The key's components when its first one names the root; otherwise the error is logged.</summary>
+    private string[]? UnderRoot(string strNode)
+    {
+        if (mRootNode == null) return null;
+        var parts = strNode.Split('.');
+        if (parts[0] == mRootNode.nodeName) return parts;
+        Log.Error("RedPointTree Root Node Error:" + parts[0]);
+        return null;
+    }
+
+    /// <summary>The node at components 2 to n below the root, the first missing one logged.</summary>
+    private RedPointNode? Walk(string[] parts)
+    {
+        var node = mRootNode;
+        for (var i = 1; node != null && i < parts.Length; i++)
         {
             if (!node.dicChildren.TryGetValue(parts[i], out var child))
             {
                 Log.Error("Does Not Contains Child Node: " + parts[i]);
-                return;
+                return null;
             }
             node = child;
         }
-        RemoveNode(node);
+        return node;
     }
 
     // A leaf's count goes to 0 through the normal path; an inner node cannot take a count, so its old parent is
@@ -131,17 +133,6 @@ public sealed class RedPointSystem
             if (parts[0] != RedPointConst.main) Log.Error("Get Wrong Root Node! Current Is " + parts[0]);
             return null;
         }
-        var node = mRootNode;
-        if (node == null) return null;
-        for (var i = 1; i < parts.Length; i++)
-        {
-            if (!node.dicChildren.TryGetValue(parts[i], out var child))
-            {
-                Log.Error("Does Not Contains Child Node: " + parts[i]);
-                return null;
-            }
-            node = child;
-        }
-        return node;
+        return Walk(parts);
     }
 }
