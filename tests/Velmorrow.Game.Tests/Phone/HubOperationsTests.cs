@@ -68,4 +68,38 @@ public sealed class HubOperationsTests : HubTest
         Host.Advance(0.3);
         Assert.False(map.IsOpen);
     }
+
+    private sealed class Probe : Base { }
+
+    [Fact]
+    public void The_hint_positions_are_the_bar_buttons_canvas_points()
+    {
+        var probe = Add<Probe>();
+        Assert.Equal(Point(probe, Hub.BtnPhone!.Node), probe.PhoneHintPosition);
+        Assert.Equal(Point(probe, Hub.BtnInventory!.Node), probe.InventoryHintPosition);
+        Assert.Equal(Point(probe, Hub.BtnBook!.Node), probe.BookHintPosition);
+        Assert.Equal(Point(probe, Hub._Inventory!.button_Look!.Node), probe.InventoryCheckHintPosition);
+        Assert.True(probe.PhoneHintPosition.X > 0 && probe.PhoneHintPosition.Y < -1000, $"{probe.PhoneHintPosition}");
+
+        // Read with no hub, a position makes one first.
+        Hub.Node.Destroy();
+        Assert.NotEqual(System.Numerics.Vector2.Zero, probe.BookHintPosition);
+        Assert.NotSame(Hub, MainUIController.Instance);
+    }
+
+    private static System.Numerics.Vector2 Point(Base probe, Velmorrow.Engine.Node node)
+    {
+        var at = probe.GetTransRealityLocalVect(node);
+        return new System.Numerics.Vector2(at.X, at.Y);
+    }
+
+    [Fact]
+    public void Loading_a_scene_hides_both_bars_first()
+    {
+        Host.Runtime.Scenes.Register("Empty", _ => { });
+        Hub.ShowAllPanel(true);
+        Manager.LoadingScene("Empty");
+        Assert.False(Hub.memberTop!.objParent!.ActiveSelf);
+        Assert.False(Hub.Node.FindChild("Parent")!.ActiveSelf);
+    }
 }

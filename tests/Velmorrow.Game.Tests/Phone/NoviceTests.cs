@@ -117,8 +117,10 @@ public sealed class NoviceTests : HubTest
     public void Leaving_the_chapter_hides_the_pointer_and_drops_its_step()
     {
         var runs = 0;
+        // The chapter host goes away with its scene; destroyed before its first frame, it never loads a chapter.
+        var host = Add<Velmorrow.Game.Chapter>("Chapter");
         pointer.Init(target, () => runs++, 2, false);
-        Manager.OnChapterLeft();
+        host.Node.Destroy();
         Host.Advance(3);
 
         Assert.False(Overlay.ActiveSelf);

@@ -71,6 +71,14 @@ public abstract class PhoneAppFrame : Base
         }
     }
 
+    /// <summary>Blocks (or stops blocking) the whole hub's input as this app's own hold on its mask, so the release
+    /// never lifts a chapter's lock or another app's.</summary>
+    protected void HoldHubMask(bool hold)
+    {
+        var hub = MainUIController.Instance;
+        if (hub != null && hub.IsAlive) hub.HoldMask(this, hold);
+    }
+
     private void Block(bool block)
     {
         if (ClickMask != null && ClickMask.IsAlive) ClickMask.SetActive(block);
