@@ -555,11 +555,11 @@ public sealed class Painter(LabelFonts fonts)
         canvas.DrawCircle(w / 2f, h / 2f, r * 0.55f, ring);
     }
 
-    // The image is stretched to (L + 247) x 253 for a line of length L: the band fills the middle two-fifths of the
-    // height, and the ends fade over the outer sixth so they reach just past each dot.
+    // The image is stretched to (L + 247) x 253 for a line of length L: the band is a sixth of the height, thinner
+    // than the dots it joins, so a dot's glow shows around the line drawn over it; and the ends fade over the outer sixth so they reach just past each dot.
     private static void Stroke(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, bool guide)
     {
-        var band = h * 0.4f;
+        var band = h * 0.16f;
         var top = (h - band) / 2f;
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
@@ -569,17 +569,17 @@ public sealed class Painter(LabelFonts fonts)
         {
             canvas.DrawRoundRect(0, top, w, band, band / 2, band / 2, paint);
             // Brush hairs: darker and lighter streaks along the stroke.
-            using var hair = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f, Style = SKPaintStyle.Stroke };
+            using var hair = new SKPaint { IsAntialias = true, StrokeWidth = 1f, Style = SKPaintStyle.Stroke };
             using var fleck = new SKPaint { IsAntialias = true };
             for (var i = 0; i < 160; i++)
             {
                 fleck.Color = new SKColor((byte)random.Range(90, 255), (byte)random.Range(20, 90), (byte)random.Range(10, 60), (byte)random.Range(60, 200));
-                canvas.DrawCircle(random.Range(w * 0.12f, w * 0.88f), random.Range(top, top + band), random.Range(1, 3), fleck);
+                canvas.DrawCircle(random.Range(w * 0.12f, w * 0.88f), random.Range(top, top + band), random.Range(0.5f, 1.5f), fleck);
             }
-            for (var i = 1; i < 6; i++)
+            for (var i = 1; i < 4; i++)
             {
                 hair.Color = (i % 2 == 0 ? new SKColor(255, 200, 160) : new SKColor(60, 8, 6)).WithAlpha((byte)(40 + i * 18));
-                var y = top + band * i / 6f;
+                var y = top + band * i / 4f;
                 canvas.DrawLine(w * 0.1f, y, w * 0.9f, y, hair);
             }
             return;
@@ -587,10 +587,10 @@ public sealed class Painter(LabelFonts fonts)
         for (var x = 0f; x < w; x += w / 12f)
             canvas.DrawRoundRect(x, top + band * 0.2f, w / 20f, band * 0.6f, band / 4, band / 4, paint);
         using var mote = new SKPaint { IsAntialias = true };
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < 200; i++)
         {
-            mote.Color = tint.WithAlpha((byte)random.Range(30, 140));
-            canvas.DrawCircle(random.Range(w * 0.1f, w * 0.9f), random.Range(top, top + band), random.Range(1, 3), mote);
+            mote.Color = tint.WithAlpha((byte)random.Range(30, 160));
+            canvas.DrawCircle(random.Range(w * 0.1f, w * 0.9f), random.Range(top - band * 0.6f, top + band * 1.6f), random.Range(0.5f, 1.5f), mote);
         }
     }
 

@@ -219,7 +219,6 @@ public sealed class DrawConnect : Base, IPointerDownHandler, IDragHandler, IPoin
             return null;
         }
         var line = node.GetComponent<connect>() ?? node.AddComponent<connect>();
-        node.SetAsFirstSibling();
         return line;
     }
 }
