@@ -89,6 +89,123 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
         }
     }
 
+    private const string RoomsPath = "Chapter/sceneParent/ChapterScene/Rooms";
+    private const string HallPath = RoomsPath + "/Room0";
+    private const string InnerPath = RoomsPath + "/Room1";
+
+    private static Velmorrow.Engine.UI.Button ButtonAt(GameRun run, string path) =>
+        run.Host.Require(path).GetComponent<Velmorrow.Engine.UI.Button>()!;
+
+    private static bool Tappable(GameRun run, string path) =>
+        run.Host.IsActive(path) && ButtonAt(run, path).OnClick.ListenerCount > 0;
+
+    private static void TapWhenReady(GameRun run, string path)
+    {
+        run.PumpUntil(() => Tappable(run, path), path + " to take a tap", 20);
+        run.Tap(run.Host.Require(path));
+    }
+
+    /// <summary>Taps the lines through once the tap has started them.</summary>
+    private static void TapThroughLines(GameRun run)
+    {
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "a dialogue", 5);
+        TapThroughRoomDialogue(run);
+    }
+
+    // Found without the manager's accessor, which would show it.
+    private static GetPageButOnNovice? ShownCard() =>
+        GameManager.Instance!.managerCanvas!.GetComponentInChildren<GetPageButOnNovice>(true) is { IsShowing: true } c ? c : null;
+
+    /// <summary>Closes the obtained cards as they come up, until none shows for a second.</summary>
+    private static void CloseCards(GameRun run)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            for (var wait = 0; wait < 10 && ShownCard() is not { butReturn.OnClick.ListenerCount: > 0 }; wait++) run.Host.Advance(0.1);
+            if (ShownCard() is not { butReturn: { OnClick.ListenerCount: > 0 } close }) return;
+            run.Tap(close.Node);
+            run.Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
+        }
+    }
+
+    /// <summary>The hall's spots by taps, level by level, the last one (the corridor) leading to the inner room. The
+    /// photo of the cabinet is owned already (the attic's run took it), so only the key's card comes.</summary>
+    private static void SearchTheHall(GameRun run)
+    {
+        Chapter!.ShowNextRoom(0, 0);
+        run.PumpUntil(() => RoomShown(0), "the hall", 10);
+        var points = SavedMeters.QuenstionPoint;
+        TapWhenReady(run, HallPath + "/Q_Clock");
+        TapThroughLines(run);
+        // The letter under the clock, a story prop the hall's closing line waits for.
+        TapWhenReady(run, HallPath + "/Letter/butStory");
+        run.Host.Advance(Gear_Story.BlockTime + 0.2);
+        Assert.Contains(ChapterSceneTemplate.LetterStory, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList);
+        TapWhenReady(run, HallPath + "/Q_Cabinet");
+        TapThroughLines(run);
+        CloseCards(run);
+        // The pick-up line follows the key's card; it may have been tapped through with the search's line.
+        run.Host.Advance(0.5);
+        if (DialogueController.Instance is { IsRunning: true }) TapThroughRoomDialogue(run);
+        Assert.Equal(points - 2, SavedMeters.QuenstionPoint);
+        TapWhenReady(run, HallPath + "/Q_Corridor");
+        Assert.Equal(points - 3, SavedMeters.QuenstionPoint);
+        run.PumpUntil(() => RoomShown(1) && DialogueController.Instance is { IsRunning: true }, "the inner room's line after its cover", 10);
+        TapThroughRoomDialogue(run);
+    }
+
+    /// <summary>Back in the inner room: its mirror, shrine and key door, then the attic's pointer back to the hall, the
+    /// hall's closing line and the arrow to its second page, all by taps on the real nodes; no question point is paid.</summary>
+    private static void PlayOnToTheAtticAndBack(GameRun run)
+    {
+        var points = SavedMeters.QuenstionPoint;
+        TapWhenReady(run, InnerPath + "/Mirror");
+        run.Tap(run.Host.Require(InnerPath + "/Shrine/KnobSun"));
+        run.Tap(run.Host.Require(InnerPath + "/Shrine/KnobMoon"));
+        run.Tap(run.Host.Require(InnerPath + "/Shrine/KnobMoon"));
+        TapThroughLines(run);
+
+        var hub = GameManager.Instance!.GetMainUiController!;
+        run.Tap(hub.BtnInventory!.Node);
+        run.Host.Advance(0.6);
+        var slot = hub._Inventory!.listSlot.FirstOrDefault(s => s.Item?.ID == 1);
+        run.Tap(slot!.Node);
+        Assert.Equal(1, GameManager.Instance.NowInventoryChooseItem?.ID);
+        TapWhenReady(run, InnerPath + "/WoodDoor");
+        Assert.Equal(0, SaveLoadController.GetInstance.LoadGame()!.EventSaveData.dicGearData[1][301].State);
+        TapThroughLines(run);
+        TapWhenReady(run, InnerPath + "/WoodDoor");
+        // The attic's own lines and its chest were played by the spell's run.
+        run.PumpUntil(() => RoomShown(2), "the attic through the door", 10);
+
+        var hand = GameManager.Instance.noviceTips!.butHit!;
+        run.PumpUntil(() => hand.Node.ActiveInHierarchy, "the pointer on the attic's passage", 10);
+        run.Tap(hand.Node);
+        run.PumpUntil(() => RoomShown(0), "the hall again", 10);
+        TapThroughLines(run);
+        TapWhenReady(run, HallPath + "/Arrow");
+        TapThroughLines(run);
+        Assert.Equal(1, Chapter!.listRoom[0]!.nowItemIndex);
+        run.PumpUntil(() => Tappable(run, HallPath + "/PassageInner"), "the passage of the hall's second page", 10);
+        Assert.Equal(points, SavedMeters.QuenstionPoint);
+        AssertRoomsKept(Chapter);
+    }
+
+    /// <summary>What the rooms saved: every hall spot solved once with its closing line over, the door open, the shrine
+    /// solved, each one-time line counted once.</summary>
+    private static void AssertRoomsKept(ChapterSceneBase chapter)
+    {
+        var gears = SaveLoadController.GetInstance.LoadGame()!.EventSaveData.dicGearData[1];
+        var hall = gears[201];
+        Assert.All(hall.dicQuestionData[0].Values.SelectMany(level => level.Values), state => Assert.Equal(0, state));
+        Assert.True(hall.isQuestionEnd && hall.isQuestionDialogueEnd);
+        Assert.Equal(-1, hall.State);
+        Assert.Equal(0, gears[203].State);
+        Assert.Equal(0, gears[301].State);
+        Assert.Equal(1, gears[302].State);
+        Assert.Same(chapter.listRoom[0], chapter.GetNowShowRoom);
+    }
+
     private string SmsCode(string phone)
     {
         using var client = new HttpClient();
@@ -334,7 +451,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
         DateTime stopped;
-        int sanAfter, pointsAfter;
+        int sanAfter, pointsAfter, questionAfter;
         using (var run = Boot(DateTime.UtcNow))
         {
             run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
@@ -387,8 +504,11 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             OpenTheDrawerWithTheKey(run);
             DrawTheTalismanInTheAttic(run);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
+            SearchTheHall(run);
+            PlayOnToTheAtticAndBack(run);
+            Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
             // Read again: the attic's lines change San too.
-            (sanAfter, pointsAfter) = (SavedMeters.San, SavedMeters.DialoguePoint);
+            (sanAfter, pointsAfter, questionAfter) = (SavedMeters.San, SavedMeters.DialoguePoint, SavedMeters.QuenstionPoint);
             stopped = run.Host.Wall.UtcNow;
         }
 
@@ -402,11 +522,16 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);
             again.Tap(BeginGame.Instance.butBegin!.Node);
             again.PumpUntil(() => Chapter != null && CurtainLifted() && (RoomShown(0) || RoomShown(1)), "a room after the restart");
-            Assert.True(RoomShown(1), "the saved room 1 comes back");
-            Assert.False(Chapter!.listRoom[0]!.Node.ActiveInHierarchy);
+            Assert.True(RoomShown(0), "the saved hall comes back");
+            Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
             again.Host.Advance(3);
-            Assert.True(DialogueController.Instance is not { IsRunning: true, beginID: ChapterScene_1.FirstRoomDialogue }, "the first room's dialogue does not repeat");
-            Assert.Equal((sanAfter, pointsAfter), (SavedMeters.San, SavedMeters.DialoguePoint));
+            Assert.True(DialogueController.Instance is not { IsRunning: true }, "no one-time line of the hall plays again");
+            AssertRoomsKept(Chapter);
+            var hall = Chapter.listRoom[0]!;
+            Assert.Equal(0, hall.nowItemIndex);
+            Assert.True(hall.listRoomInfo[0].IsRevealed, "the solved first page goes straight to its arrow");
+            Assert.False(again.Host.IsActive(HallPath + "/Q_Cabinet"));
+            Assert.Equal((sanAfter, pointsAfter, questionAfter), (SavedMeters.San, SavedMeters.DialoguePoint, SavedMeters.QuenstionPoint));
             Assert.Equal(SanLines.Length + AtticSanLines.Length, SavedSanLines.Count);
             Assert.Subset(SavedSanLines.ToHashSet(), AtticSanLines.ToHashSet());
             AssertKeyAndDrawerKept();

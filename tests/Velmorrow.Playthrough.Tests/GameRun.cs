@@ -45,7 +45,8 @@ public sealed class GameRun : IDisposable
     {
         Host.Ui.Refresh();
         Assert.True(node.ActiveInHierarchy, node.Path + " is shown");
-        Host.Tap(node.Path);
+        // The node's own centre: siblings made from one template share a path.
+        Host.TapAt(node.Rect.WorldBounds.Center);
         Host.Frame();
     }
 

@@ -9,8 +9,8 @@ namespace Velmorrow.Content.Templates;
 /// Chapter 1's scene: the prologue script over three rooms, each hidden until the script shows the saved one.
 /// The hall has two pages: the first plays the scripted opening once, then two levels of search spots (the cabinet
 /// hands out the key and the photo, the clock has its line, the corridor leads to the inner room) and a closing
-/// line before its arrow; the second has a line at every visit and a passage back to the inner room. The inner room
-/// opens under a 1.5 s cover and holds the door the key opens, a shrine of three symbol knobs and a mirror that
+/// line, which waits for the letter under the clock (a story prop), before its arrow; the second has a line at every
+/// visit and a passage back to the inner room. The inner room opens under a 1.5 s cover and holds the door the key opens, a shrine of three symbol knobs and a mirror that
 /// speaks when tapped, and the first things to take and use from the room itself: a small key, a magnifier, the
 /// locked drawer the small key opens, a hairpin whose hidden story the script reveals and an album collectible. The
 /// attic, behind the door, has a passage back to the hall that the pointer shows, a chest that hands out the spell
@@ -29,6 +29,7 @@ public sealed class ChapterSceneTemplate : TemplateSource
     public const int DrawerKeyProp = 12;
     public const int DrawerGear = 101;
     public const int HairpinStory = 3001;
+    public const int LetterStory = 3002;
     public const int PaperFlowerCollection = 1;
 
     public override string Bundle => "chapter1";
@@ -51,13 +52,20 @@ public sealed class ChapterSceneTemplate : TemplateSource
                     Record(l => l.Refs("listSceneQuestion", "qCabinet", "qClock")),
                     Record(l => l.Refs("listSceneQuestion", "qCorridor")),
                 })
-                .Set("dialogueID_QuestionEnd", 1610).Ref("butShowNextPage", "arrow0")),
+                .Set("dialogueID_QuestionEnd", 1610).Ref("butShowNextPage", "arrow0").Refs("listGearStory", "letter")),
             Record(p => p.Set("spriteName", "chapter1_room1b_bg").Set("dialogueID_ShowEvery", 1620)
                 .Set("listPassageWayItem", new[] { Passage(1, "passageInner", "room1", false) })))
         .Child("Q_Cabinet", n => Spot(n, "qCabinet", -300, -300, f => f
             .Set("dialogueID", 1602).Set("listPickUpPropID", new[] { KeyProp, PhotoProp }).Set("dialogueID_PickUp", 1601)))
         .Child("Q_Clock", n => Spot(n, "qClock", 300, 520, f => f.Set("dialogueID", 1603).Set("isNeedHide", true)))
         .Child("Q_Corridor", n => Spot(n, "qCorridor", 380, -760, f => f.Ref("showNextRoom", "room1")))
+        .Child("Letter", n => n.Id("letter").Position(-60, 620).Size(180, 180)
+            .Component("Gear_Story", f => f.Set("storyID", LetterStory).Ref("butStory", "letterButton").Ref("snowSprite", "letterGlint"))
+            .Child("snowSprite", g => g.Id("letterGlint").Active(false).Size(220, 220)
+                .Component<Image>(f => f.Set("Sprite", "chapter1_glint").Set("RaycastTarget", false)))
+            .Child("butStory", b => b.Id("letterButton").Active(false).Stretch()
+                .Component<Image>(f => f.Set("Sprite", "chapter1_letter"))
+                .Component<Button>()))
         .Child("Arrow", n => Arrow(n, "arrow0"))
         .Child("PassageInner", n => PassageNode(n, "passageInner", -380, -500));
 
@@ -186,7 +194,7 @@ public sealed class ChapterSceneTemplate : TemplateSource
             .Component<Image>(f => f.Set("Sprite", "chapter1_mark_define").Set("RaycastTarget", false)));
 
     private static TemplateNodeBuilder Arrow(TemplateNodeBuilder node, string id) => node
-        .Id(id).Active(false).Position(440, -1000).Size(160, 160)
+        .Id(id).Active(false).Position(440, -560).Size(160, 160)
         .Component<Image>(f => f.Set("Sprite", "chapter1_page_arrow"))
         .Component<Button>()
         .Component("ButArrow", f => f.Ref("imageArrow", id));

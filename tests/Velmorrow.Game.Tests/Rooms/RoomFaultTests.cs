@@ -160,6 +160,7 @@ public sealed class RoomFaultTests : RoomTest
     [Fact]
     public void Leaving_a_room_whose_last_spot_locked_the_hub_frees_it()
     {
+        LetterTaken();
         EnterChapter();
         PlayDialogue();
         Host.Advance(1.2);

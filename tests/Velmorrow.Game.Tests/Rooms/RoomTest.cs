@@ -80,6 +80,10 @@ public abstract class RoomTest : UiTest
         return closed;
     }
 
+    /// <summary>The hall's story prop (the letter) counts as tapped, so its page does not wait for it.</summary>
+    protected void LetterTaken() =>
+        Saves.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList.Add(Velmorrow.Content.Templates.ChapterSceneTemplate.LetterStory);
+
     protected SceneQuestion Spot(string path) => Host.Require(path).GetComponent<SceneQuestion>()!;
 
     /// <summary>Taps a node's button directly (what lies over it is the hit test's concern, checked elsewhere).</summary>

@@ -105,6 +105,30 @@ public sealed class SpotTests : RoomTest
     }
 
     [Fact]
+    public void A_refresh_from_another_spots_mark_change_during_a_hand_out_keeps_the_props_and_a_second_tap_does_nothing()
+    {
+        ToSpots();
+        Click(Clock);
+        PlayDialogue();
+        // The clock's mark is still turning when the cabinet is searched; its refresh comes during the cards.
+        Click(Cabinet);
+        PlayDialogue();
+        Host.Advance(1.2);
+        Click(Cabinet);
+        Assert.True(Owns(1));
+        Assert.True(Owns(2));
+        Assert.Equal(1, Spot(Cabinet).State);
+        CloseCards();
+        PlayDialogue();
+        Host.Advance(1.5);
+        Assert.False(Player.IsRunning);
+        Assert.Equal(0, SavedSpot(0, 0));
+        Assert.Contains(1, Saves.NowSaveGame.listInventoryItemPost);
+        Assert.Contains(2, Saves.NowSaveGame.listInventoryItemPost);
+        Assert.Equal(3, Meters.QuenstionPoint);
+    }
+
+    [Fact]
     public void Hard_mode_marks_are_invisible_yet_tappable_and_story_mode_fades_them_in_over_a_fifth_of_a_second()
     {
         Saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.困难;
@@ -151,6 +175,7 @@ public sealed class SpotTests : RoomTest
     [InlineData(false, 1.5)]
     public void A_page_whose_only_level_is_one_spot_that_hands_out_and_hides_ends_its_phase_after_a_tenth_of_a_second(bool lone, double wait)
     {
+        LetterTaken();
         EnterChapter();
         if (lone) HallPage.ListSceneQuestion.RemoveAt(1);
         HallPage.ListSceneQuestion[0].listSceneQuestion.RemoveAt(lone ? 1 : 0);
@@ -169,6 +194,40 @@ public sealed class SpotTests : RoomTest
         var ended = Host.Runtime.Clock.Time;
         Host.AdvanceUntil(() => Player.IsRunning && Player.beginID == 1610, 3, "the closing line");
         Assert.InRange(Host.Runtime.Clock.Time - ended, wait - 0.05, wait + 0.05);
+    }
+
+    [Fact]
+    public void A_page_with_a_locked_story_prop_keeps_the_hub_and_waits_for_its_tap_before_the_closing_line()
+    {
+        ToSpots();
+        Assert.True(Host.IsActive(Hall + "/Letter/butStory"));
+        Click(Clock);
+        PlayDialogue();
+        Click(Cabinet);
+        PlayDialogue();
+        CloseCards();
+        PlayDialogue();
+        Host.Advance(1.2);
+        // A corridor that stays in the hall, with a line of its own.
+        Spot(Corridor).showNextRoom = null;
+        Spot(Corridor).dialogueID = 1603;
+        Click(Corridor);
+        PlayDialogue();
+        Assert.False(MainUIController.Instance!.IsAnimation);
+        Host.Advance(4);
+        Assert.True(Saved(201)!.isQuestionEnd);
+        Assert.False(Player.IsRunning);
+        Assert.False(Saved(201)!.isQuestionDialogueEnd);
+
+        Click(Hall + "/Letter/butStory");
+        Host.Advance(Gear_Story.BlockTime - 0.1);
+        Assert.False(Player.IsRunning);
+        Host.Advance(0.3);
+        Assert.Equal(1610, Player.beginID);
+        PlayDialogue();
+        Assert.True(Saved(201)!.isQuestionDialogueEnd);
+        Host.Advance(1.2);
+        Assert.True(HallPage.IsRevealed);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public partial class Gear_ShowRoom
     {
         var page = NowRoomItem;
         if (page == null || GearSaveData is not { } record) return;
+        foreach (var story in page.listGearStory)
+            if (story != null && story.IsAlive) story.Init();
         if (!record.isQuestionEnd && page.ListSceneQuestion.Count > 0)
         {
             MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "BeginQuestion", 0);
@@ -99,8 +101,13 @@ public partial class Gear_ShowRoom
         page.ListSceneQuestion.Count == 1 && page.ListSceneQuestion[0].listSceneQuestion.Count == 1
         && page.ListSceneQuestion[0].listSceneQuestion[0] is { listPickUpPropID.Count: > 0, isNeedClearQuestion_Prop: true };
 
-    // Story props join the pages with their class.
-    private static bool HasLockedStory(RoomItem page) => false;
+    private bool HasLockedStory(RoomItem page)
+    {
+        var unlocked = SaveContro.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList;
+        foreach (var story in page.listGearStory)
+            if (story != null && story.IsAlive && !unlocked.Contains(story.storyID)) return true;
+        return false;
+    }
 
     /// <summary>The closing dialogue once the phase is over and no story prop of the page is still locked; then the
     /// page's end and the question-end hook. A page whose closing step already ran is left as it is.</summary>

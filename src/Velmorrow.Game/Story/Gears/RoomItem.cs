@@ -24,6 +24,7 @@ public sealed class RoomItem
     public List<PassageWayItem> listPassageWayItem = new();
     public List<Node?> listObj = new();
     public List<TriggerPoint> listTriggerPoint = new();
+    public List<Gear_Story?> listGearStory = new();
     public int dialogueID_QuestionEnd = -1;
     public Gear_ShowRoom? Room_QuestionEnd;
     public List<ListSceneQuestion> ListSceneQuestion = new();

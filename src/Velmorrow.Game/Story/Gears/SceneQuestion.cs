@@ -39,6 +39,9 @@ public class SceneQuestion : Base
     public bool isDisplay = true;
     public Action? changeimagecallback;
 
+    // Props handed out by this spot object whose pick-up has not finished: a refresh meanwhile (another spot's mark
+    // change) must not take them back, and a second tap must not run the pick-up twice.
+    private bool handingOut;
     private Action? tapHandler;
     private Action? difficultyHandler;
     private SaveLoadController? listeningTo;
@@ -77,7 +80,7 @@ public class SceneQuestion : Base
                     if (picture != null && picture.IsAlive) picture.SetActive(false);
                 return this;
             }
-            if (this.state == 1 && dialogueID_PickUp > 0)
+            if (this.state == 1 && dialogueID_PickUp > 0 && !handingOut)
             {
                 TakeBackProps();
                 this.state = 2;
@@ -186,6 +189,7 @@ public class SceneQuestion : Base
 
     private void OnTap()
     {
+        if (handingOut) return;
         MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "EachQuestion", 0);
         if (state == 0)
         {
@@ -280,6 +284,7 @@ public class SceneQuestion : Base
         var last = listPickUpPropID.Count - 1;
         for (var i = 0; i < last; i++) inventory?.AddInventoryItem(new PropClassData(listPickUpPropID[i], true, 1));
         state = 1;
+        handingOut = true;
         SaveGame(false);
         void Picked()
         {
@@ -295,6 +300,7 @@ public class SceneQuestion : Base
         void Finish()
         {
             if (!IsAlive) return;
+            handingOut = false;
             if (isNeedClearQuestion_Prop) ShowDisplay(false, 0, false);
             state = 0;
             SaveGame(true);

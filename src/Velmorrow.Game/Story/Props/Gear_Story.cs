@@ -53,10 +53,17 @@ public class Gear_Story : Base
         else SetShown(false);
         ShowNewStory();
         gameManager?.GetBlockScreen?.AddBlockPanelByColor(BlockTime, 0, 0, 0, 0, null);
+        Delay(BlockTime, TellTheRoom);
     }
 
-    /// <summary>The new-story card with the story prop's icon and name; the room's follow-up for a story prop of its
-    /// page comes with the rooms' question phase.</summary>
+    /// <summary>Once the card is over: the room showing a page that lists this prop goes on with its closing step.</summary>
+    private void TellTheRoom()
+    {
+        if (gameManager?.GetNowChapterClass?.ChapterNow?.GetNowShowRoom is { NowRoomItem: { } page } room && page.listGearStory.Contains(this))
+            room.GearStoryPickUp();
+    }
+
+    /// <summary>The new-story card with the story prop's icon and name.</summary>
     private void ShowNewStory()
     {
         var row = DataModelContro.GetStoryModelDataByID(storyID);
