@@ -113,6 +113,20 @@ public sealed class PagePopupTests : HubTest
         Assert.Equal(2, order.Count);
     }
 
+    [Fact]
+    public void The_layer_shown_without_a_popup_takes_no_taps()
+    {
+        Manager.GetPageNovice!.Node.SetActive(true);
+        Assert.True(popups.Node.ActiveSelf);
+        Assert.False(popups.butReturn!.Node.ActiveSelf);
+        Assert.False(popups.Node.FindChild("Mask")!.ActiveSelf);
+
+        popups.ShowTips_Dialogue(null);
+        Assert.True(popups.butReturn.Node.ActiveSelf);
+        Close();
+        Assert.False(popups.butReturn.Node.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("question")]
     [InlineData("dialogue")]

@@ -138,14 +138,18 @@ public sealed class GetPageButOnNovice : Base
 
     private void ShowNext()
     {
-        if (waiting.Count == 0)
-        {
-            showing = false;
-            return;
-        }
-        showing = true;
+        showing = waiting.Count > 0;
+        // The accessor shows the layer on every access; without a popup it must take no taps.
+        Node.FindChild("Mask")?.SetActive(showing);
+        butReturn?.Node.SetActive(showing);
+        if (!showing) return;
         Node.SetActive(true);
         waiting.Dequeue()();
+    }
+
+    protected override void OnCreated()
+    {
+        if (!showing) ShowNext();
     }
 
     private void ShowPage(Node? page, Action? callback)
