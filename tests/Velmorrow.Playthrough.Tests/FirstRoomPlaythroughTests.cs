@@ -482,6 +482,7 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
 
             var before = SavedMeters;
+            var beforeWall = AppDelegate.GetInstance.NowTime;
             // The room's dialogue hides the bottom bar until it ends.
             Assert.False(Hub!.Node.FindChild("Parent")!.ActiveSelf);
             TapThroughRoomDialogue(run);
@@ -495,7 +496,9 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             var san = before.San;
             foreach (var (_, change) in SanLines) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
             var after = SavedMeters;
-            Assert.Equal(san, after.San);
+            // The San countdown may have refilled a point or more while the run went on.
+            var refills = (AppDelegate.GetInstance.NowTime - beforeWall) / Math.Max(1L, (long)AppDelegate.GetInstance.RecoverySanTime) + 1;
+            Assert.InRange(after.San, san, Math.Min(AppDelegate.GetInstance.MaxSan, san + refills));
             // Three choices: one of the first group, both of the second.
             Assert.Equal(before.DialoguePoint - 3, after.DialoguePoint);
             Assert.True(after.isSanTips, "the first San tip was shown");
