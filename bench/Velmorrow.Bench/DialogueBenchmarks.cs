@@ -26,9 +26,7 @@ public class DialogueBenchmarks
         big = new DialogueModel("Big", rows);
 
         host = new HeadlessHost();
-        DialogueTypingScene.Install(host.Runtime, host.DataDir);
-        host.Frame();
-        typing = new DialogueTypingScene(GameManager.Instance!.GetDialogueController!, host.Advance);
+        typing = new DialogueTypingScene(SampleGame.Start(host).GetDialogueController!, host.Advance);
     }
 
     [Benchmark]

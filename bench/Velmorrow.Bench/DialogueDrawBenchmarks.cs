@@ -15,7 +15,7 @@ public class DialogueDrawBenchmarks
     public void Setup()
     {
         // The window's own data folder holds the bundles.
-        window = new OffscreenGame(runtime => DialogueTypingScene.Install(runtime, runtime.Services.Get<DataFolder>()!.Path));
+        window = new OffscreenGame(runtime => SampleGame.Install(runtime, runtime.Services.Get<DataFolder>()!.Path));
         typing = new DialogueTypingScene(GameManager.Instance!.GetDialogueController!, window.Advance);
     }
 

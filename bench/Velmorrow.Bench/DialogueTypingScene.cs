@@ -1,13 +1,11 @@
-using Velmorrow.Content;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Game;
 
 namespace Velmorrow.Bench;
 
 /// <summary>
-/// The dialogue benchmarks' screen on any host: the sample bundles in the runtime's data folder, the game manager with
-/// its dialogue player, and a speech line typing for about two seconds while the five pooled bubbles rise.
+/// The dialogue benchmarks' screen on any host running <see cref="SampleGame"/>: the game manager's dialogue player
+/// with a speech line typing for about two seconds while the five pooled bubbles rise.
 /// </summary>
 public sealed class DialogueTypingScene
 {
@@ -15,19 +13,6 @@ public sealed class DialogueTypingScene
 
     private readonly Action<double> advance;
     private readonly DialogueModel scene;
-
-    /// <summary>Puts the bundles and the game manager into <paramref name="runtime"/>'s active scene; the host steps a
-    /// frame before <see cref="DialogueTypingScene(DialogueController, Action{double})"/>.</summary>
-    public static void Install(Runtime runtime, string dataDir)
-    {
-        runtime.Services.Set(new DataFolder(dataDir));
-        var folder = AppConst.ABLocalPath;
-        Directory.CreateDirectory(folder);
-        foreach (var bundle in new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles())
-            File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
-        runtime.Scenes.Active.CreateRoot("ABController").AddComponent<ABController>().canGetAsset = true;
-        FirstScenePanels.Build(runtime.Scenes.Active);
-    }
 
     /// <param name="advance">Steps the host's frames for that many game seconds.</param>
     public DialogueTypingScene(DialogueController player, Action<double> advance)
