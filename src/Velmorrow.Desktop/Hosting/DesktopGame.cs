@@ -14,7 +14,7 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Velmorrow.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: feeds input and steps the engine once per frame, draws the UI (and a playing video) into
+/// The game in a window: feeds input and steps the engine once per frame, draws the UI into
 /// a scene target of the window's size (letterboxed to the portrait canvas), copies it into the frame with the
 /// screen effects and presents the frame. <paramref name="setup"/> builds the
 /// scenes to run (the demo until the game's boot scene plugs in here).
@@ -135,9 +135,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Runtime.Services.Set<ITextMeasurer>(metrics);
         Textures = new TextureCache(GraphicsDevice, Log);
         Runtime.Services.Set<IDeviceAssetCache>(Textures);
-        renderer = new NodeRenderer(batch, Textures, fonts, metrics);
         effects = new ScreenEffectsPass(batch);
         videoTexture = new VideoTexture(GraphicsDevice);
+        renderer = new NodeRenderer(batch, Textures, fonts, metrics, videoTexture);
         Runtime.Services.Set(this);
         InstallDevices();
         setup(Runtime);
@@ -222,7 +222,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var dt = FixedStep ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         Runtime.Step(dt);
-        frameDirty = FrameChangeTracker.Of(Runtime).TakeDirty() || videos?.Showing != null;
+        frameDirty = FrameChangeTracker.Of(Runtime).TakeDirty();
         base.Update(gameTime);
         if (frameDirty) return;
         if (FixedStep == null) WaitForNextStillFrame();
@@ -277,7 +277,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Draws the letterbox bars, the node tree, a playing video and the screen effects into <paramref name="into"/>.</summary>
+    /// <summary>Draws the letterbox bars, the node tree (videos included) and the screen effects into <paramref name="into"/>.</summary>
     public void ComposeFrame(RenderTarget2D into)
     {
         var vp = Letterbox.Fit(into.Width, into.Height);
@@ -311,18 +311,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(into.Width, into.Height);
         renderer!.Draw(Runtime, vp);
-        DrawVideo(vp);
-    }
-
-    // The engine has no video surface in its node tree yet, so a playing video covers the whole canvas.
-    private void DrawVideo(Rectangle vp)
-    {
-        if (videos?.Showing is not { } stream || videoTexture?.Update(stream) is not { } tex) return;
-        var place = VideoFit.Place(stream.Width, stream.Height, vp, VideoFit.FitsHeight(vp.Width, vp.Height));
-        batch!.SetClip(vp);
-        batch.Transform = System.Numerics.Matrix3x2.Identity;
-        batch.Quad(null, new(vp.Left, vp.Top), new(vp.Right, vp.Bottom), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.Black);
-        batch.Quad(tex, new(place.Left, place.Top), new(place.Right, place.Bottom), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.White);
     }
 
     private void Present(RenderTarget2D frame)

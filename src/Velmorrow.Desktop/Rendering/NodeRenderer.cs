@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Velmorrow.Desktop.Fonts;
+using Velmorrow.Desktop.Video;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using EColor = Velmorrow.Engine.Color;
@@ -19,6 +20,7 @@ public sealed class NodeRenderer
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly GlyphMetrics metrics;
+    private readonly VideoTexture? videos;
     private readonly List<UiDrawItem> drawList = new();
     private readonly NVector2[] fillPoints = new NVector2[12];
     private readonly NVector2[] fillUvs = new NVector2[12];
@@ -26,8 +28,10 @@ public sealed class NodeRenderer
     private Rectangle currentClip;
     private Matrix3x2 screenToTarget;
 
-    public NodeRenderer(QuadBatch batch, TextureCache textures, FontLibrary fonts, GlyphMetrics metrics)
+    /// <param name="videos">The texture video graphics upload their frames into; without one they draw nothing.</param>
+    public NodeRenderer(QuadBatch batch, TextureCache textures, FontLibrary fonts, GlyphMetrics metrics, VideoTexture? videos = null)
     {
+        this.videos = videos;
         this.batch = batch;
         this.textures = textures;
         this.fonts = fonts;
@@ -58,6 +62,7 @@ public sealed class NodeRenderer
                 case Image image: DrawImage(image, toTarget); break;
                 case Text text: DrawText(text, toTarget); break;
                 case ParticleEmitter emitter: DrawParticles(emitter, toTarget); break;
+                case VideoImage video: DrawVideo(video, toTarget); break;
             }
         }
         SetClip(viewport);
@@ -140,6 +145,19 @@ public sealed class NodeRenderer
             // y-up node space against y-down texture rows.
             batch.Quad(tex, p.Position - half, p.Position + half, new NVector2(0, 1), new NVector2(1, 0), color);
         }
+    }
+
+    // The frame keeps its aspect inside the rect's own space (y up, so the texture's rows run downwards).
+    private void DrawVideo(VideoImage video, Matrix3x2 toTarget)
+    {
+        if (video.Color.A <= 0f || video.Stream is not { } stream || videos?.Update(stream) is not { } tex) return;
+        var r = video.Rect.LocalRect;
+        if (r.Width <= 0 || r.Height <= 0 || Culled(r, toTarget)) return;
+        var scale = video.FitHeight ? r.Height / stream.Height : r.Width / stream.Width;
+        var size = new NVector2(stream.Width * scale, stream.Height * scale);
+        var min = new NVector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2);
+        batch.Transform = toTarget;
+        batch.Quad(tex, min, min + size, new NVector2(0, 1), new NVector2(1, 0), Premultiplied(video.Color));
     }
 
     private void DrawText(Text text, Matrix3x2 toTarget)
