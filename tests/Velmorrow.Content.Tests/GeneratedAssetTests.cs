@@ -10,7 +10,9 @@ public sealed class GeneratedAssetTests(SampleContentFixture sample) : IClassFix
     [Fact]
     public void EverySpriteHasItsRecipeSizeAndIsNeverBlank()
     {
-        var entries = sample.Bundles.SelectMany(b => b.Entries).ToDictionary(e => e.Key, e => e.Value);
+        // Each chapter bundle has its own "ChapterScene", so only the sprites are keyed across bundles.
+        var entries = sample.Bundles.SelectMany(b => b.Entries).Where(e => e.Key.StartsWith("sprites/", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, e => e.Value);
         foreach (var recipe in sample.Sources.Art)
         {
             using var bitmap = SKBitmap.Decode(entries[$"sprites/{recipe.Name}.png"]);

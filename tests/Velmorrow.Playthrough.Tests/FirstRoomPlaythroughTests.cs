@@ -476,7 +476,8 @@ public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
             run.Host.Advance(2);
             AssertBeginTitleOnTop(run);
             run.PumpUntil(() => RoomShown(0) && CurtainLifted(), "room 0 of chapter 1");
-            Assert.InRange(run.Host.Runtime.Clock.Time - tapped, 8, 14);
+            // The title card, the review video 5 s later (the stand-in decoder plays 3 s), 1 s, then the curtain lifts.
+            Assert.InRange(run.Host.Runtime.Clock.Time - tapped, 13, 19);
             Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter1" + AppConst.ABSuffix)));
             Assert.IsType<ChapterScene_1>(Chapter);
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);

@@ -38,4 +38,12 @@ public enum ArtKind
     Dot,
     /// <summary>A horizontal brush stroke in the tint with soft ends; the label "guide" gives a faint broken stroke.</summary>
     Stroke,
+    /// <summary>One frame of grey screen static with a few torn scan lines, different for every seed.</summary>
+    Noise,
+    /// <summary>White blood splashes and runs on a transparent ground, for tinting (red flash, grey shadow).</summary>
+    Blood,
+    /// <summary>A pale diagonal blade streak on a transparent ground, revealed by a radial fill.</summary>
+    Slash,
+    /// <summary>A tap ripple ring; the seed modulo 4 is its phase (0 small and bright, 3 wide and faint).</summary>
+    Ripple,
 }

@@ -35,6 +35,10 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Talisman: Talisman(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Dot: Dot(canvas, width, height, recipe.Seed % 2 == 1); break;
                 case ArtKind.Stroke: Stroke(canvas, width, height, tint, random, recipe.Label == "guide"); break;
+                case ArtKind.Noise: Noise(canvas, width, height, random); break;
+                case ArtKind.Blood: Blood(canvas, width, height, random); break;
+                case ArtKind.Slash: Slash(canvas, width, height); break;
+                case ArtKind.Ripple: Ripple(canvas, width, height, recipe.Seed % 4); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -247,6 +251,64 @@ public sealed class Painter(LabelFonts fonts)
             foreach (var (x, y) in new[] { (inset * 2.5f, inset * 2.5f), (w - inset * 2.5f, inset * 2.5f), (inset * 2.5f, h - inset * 2.5f), (w - inset * 2.5f, h - inset * 2.5f) })
                 canvas.DrawCircle(x, y, inset * 0.6f, corner);
         fonts.DrawCentred(canvas, label, w / 2f, inset * 5.5f, inset * 2.2f, new SKColor(200, 190, 170, 200));
+    }
+
+    private static void Noise(SKCanvas canvas, int w, int h, SeededRandom random)
+    {
+        const int cell = 6;
+        using var dot = new SKPaint();
+        for (var y = 0; y < h; y += cell)
+            for (var x = 0; x < w; x += cell)
+            {
+                var v = (byte)random.Range(0f, 255f);
+                dot.Color = new SKColor(v, v, v, (byte)random.Range(60f, 200f));
+                canvas.DrawRect(x, y, cell, cell, dot);
+            }
+        using var tear = new SKPaint { Color = new SKColor(235, 235, 235, 150) };
+        for (var i = 0; i < 5; i++) canvas.DrawRect(0, random.Range(0f, h), w, random.Range(2f, 10f), tear);
+    }
+
+    private static void Blood(SKCanvas canvas, int w, int h, SeededRandom random)
+    {
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        for (var i = 0; i < 14; i++)
+        {
+            var x = random.Range(0f, w);
+            var y = random.Range(0f, h * 0.7f);
+            var r = random.Range(w * 0.04f, w * 0.16f);
+            canvas.DrawCircle(x, y, r, paint);
+            canvas.DrawRect(x - r * 0.18f, y, r * 0.36f, random.Range(h * 0.1f, h * 0.4f), paint);
+            canvas.DrawCircle(x, y + random.Range(h * 0.1f, h * 0.4f), r * 0.22f, paint);
+        }
+        using var edge = new SKPaint { Color = SKColors.White.WithAlpha(160), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.05f) };
+        canvas.DrawRect(0, 0, w, h * 0.12f, edge);
+        canvas.DrawRect(0, h * 0.9f, w, h * 0.1f, edge);
+    }
+
+    private static void Slash(SKCanvas canvas, int w, int h)
+    {
+        using var path = new SKPath();
+        path.MoveTo(w * 0.05f, h * 0.95f);
+        path.QuadTo(w * 0.45f, h * 0.55f, w * 0.95f, h * 0.05f);
+        path.QuadTo(w * 0.5f, h * 0.6f, w * 0.05f, h * 0.95f);
+        using (var glow = new SKPaint { Color = new SKColor(255, 240, 240, 120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.05f })
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.03f);
+            canvas.DrawPath(path, glow);
+        }
+        using var blade = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawPath(path, blade);
+    }
+
+    private static void Ripple(SKCanvas canvas, int w, int h, int phase)
+    {
+        var t = (phase + 1) / 4f;
+        var r = Math.Min(w, h) * (0.15f + 0.33f * t);
+        using var ring = new SKPaint { Color = new SKColor(240, 226, 200, (byte)(250 * (1.1f - 0.6f * t))), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Min(w, h) * 0.09f };
+        canvas.DrawCircle(w / 2f, h / 2f, r, ring);
+        using var haze = new SKPaint { Color = new SKColor(240, 226, 200, (byte)(160 * (1.1f - 0.6f * t))), IsAntialias = true };
+        haze.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), r, [haze.Color.WithAlpha(0), haze.Color], [0f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(w / 2f, h / 2f, r, haze);
     }
 
     private static void Outline(SKCanvas canvas, int w, int h, SKColor tint)

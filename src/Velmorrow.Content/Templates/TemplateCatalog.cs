@@ -7,6 +7,7 @@ public static class TemplateCatalog
     [
         new NoticePanelTemplate(),
         new ChapterSceneTemplate(),
+        new ChapterTwoSceneTemplate(),
         new BeginGameTemplate(),
         new AgePanelTemplate(),
         new PopupTipsTemplate(),
@@ -40,5 +41,11 @@ public static class TemplateCatalog
         new ChangePasswordTemplate(),
         new AgreementPageTemplate("UserAgreePage", SampleDocuments.AgreementTitle, SampleDocuments.Agreement),
         new AgreementPageTemplate("PrivacyPage", SampleDocuments.PrivacyTitle, SampleDocuments.Privacy),
+        new ScreenEffertTemplate(),
+        new MouseClickTemplate(),
+        new VideoControllerTemplate(),
+        new DeathPanelTemplate(),
+        new RewardPanelTemplate(),
+        new RewardItemTemplate(),
     ];
 }

@@ -39,7 +39,7 @@ public sealed class ChapterCallbackCheckTests : GameTest
         var bundles = SampleHasPlotTable ? Sample.Value : With(AppConst.CommonName, Table, FixtureTable);
         var result = Check(bundles);
         Assert.Empty(result.Problems);
-        Assert.Equal([Table], result.Tables);
+        Assert.Equal([Table, ChapterScene_2.DialogueTable], result.Tables);
     }
 
     [Fact]
@@ -76,6 +76,7 @@ public sealed class ChapterCallbackCheckTests : GameTest
         var bundles = With(AppConst.CommonName, "ChatLinMo", chat, With(AppConst.CommonName, Table, FixtureTable));
         var result = Check(bundles);
         Assert.Empty(result.Problems);
-        Assert.Equal([Table], result.Tables);
+        Assert.DoesNotContain("ChatLinMo", result.Tables);
+        Assert.Contains(Table, result.Tables);
     }
 }

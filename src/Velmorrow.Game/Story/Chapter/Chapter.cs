@@ -18,19 +18,27 @@ public class Chapter : BaseScene
     public Node? inventoryParent;
     public Image? imageBlock;
 
+    /// <summary>The canvas above the manager's panels that carries the screen effects and the tap ripple.</summary>
+    public Node? overlayParent;
+
+    public const string ScreenEffertName = "ScreenEffert";
+    public const string MouseClickName = "MouseClick";
+
     private ChapterSceneBase? chapterNow;
     private IntGearClassDic gearData = new();
+    private int gearChapter;
 
     public ChapterSceneBase? ChapterNow => chapterNow;
 
-    /// <summary>The current chapter's gear records; writing them also enters them in the story save.</summary>
+    /// <summary>The current chapter's gear records; writing them also enters them in the story save, under the chapter
+    /// this scene was started for (an ending that already moved the saves on keeps writing the ended chapter's).</summary>
     public IntGearClassDic dicGearData_NowScene
     {
         get => gearData;
         set
         {
             gearData = value;
-            SaveContro.NowSaveGame.EventSaveData.dicGearData[SaveContro.NowSaveGame.NowMapIDRes] = value;
+            SaveContro.NowSaveGame.EventSaveData.dicGearData[gearChapter] = value;
         }
     }
 
@@ -45,6 +53,7 @@ public class Chapter : BaseScene
         DataModelContro.ClearChapterModelData();
         var story = SaveContro.NowSaveGame;
         var chapter = story.NowMapIDRes;
+        gearChapter = chapter;
         if (story.EventSaveData.dicGearData.TryGetValue(chapter, out var gears) && gears != null) gearData = gears;
         else dicGearData_NowScene = new IntGearClassDic();
 
@@ -68,7 +77,26 @@ public class Chapter : BaseScene
             Runtime.Scenes.Load(DownLoadController.MainSceneName);
             return;
         }
+        CreateOverlays();
         chapterNow.BeginGame();
+    }
+
+    // The screen effects and the ripple come from the common bundle; a chapter goes on without them.
+    private void CreateOverlays()
+    {
+        if (overlayParent == null || !overlayParent.IsAlive) return;
+        foreach (var name in new[] { ScreenEffertName, MouseClickName })
+        {
+            if (overlayParent.FindChild(name) != null) continue;
+            var template = ABContro?.LoadCommonRes<Template>(name);
+            if (template == null)
+            {
+                Runtime.Log.Warn($"no template {name}; the chapter goes on without it");
+                continue;
+            }
+            try { template.Instantiate(overlayParent, ABController.GetBundleRegistry(Runtime)).Name = name; }
+            catch (TemplateException e) { Runtime.Log.Error(e.Message); }
+        }
     }
 
     private ChapterSceneBase? CreateChapterObject(Node parent)

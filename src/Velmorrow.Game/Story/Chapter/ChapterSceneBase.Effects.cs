@@ -10,7 +10,11 @@ public abstract partial class ChapterSceneBase
     private void Play(Enum_AudioType channel, string clip) => MusicContro?.PlayAudio(channel, clip, 0);
 
     /// <summary>A flickering broken light with its sound.</summary>
-    public virtual void BrolenLight() => Play(Enum_AudioType.Audio_ChapterSound, "brolenLight");
+    public virtual void BrolenLight()
+    {
+        ScreenEffert.Instance?.ShowEffert(ScreenEffert.EffertName.BadLight, 1, -1);
+        Play(Enum_AudioType.Audio_ChapterSound, "brolenLight");
+    }
 
     public virtual void ShakeAndCloseDoor()
     {
@@ -32,8 +36,26 @@ public abstract partial class ChapterSceneBase
 
     public virtual void bigShakeScreen() => Shake(1.5f, 25);
 
-    /// <summary>Dizziness on the screen effect's post-processing volume; the screen-effect layer brings the volume.</summary>
-    public void PlayTouYun() => NotYet("dizziness");
+    /// <summary>Dizziness on the screen effect's volume: after 1 s its weight rises to 0.7 over 2 s and falls to 0 over
+    /// 2 s. The volume is shown for the sequence and hidden after it, so it adds nothing once it is over.</summary>
+    public void PlayTouYun()
+    {
+        if (ScreenEffert.Instance?._volume is not { IsAlive: true } volume)
+        {
+            Runtime.Log.Warn($"chapter {ChapterIndex}: no screen-effect volume for the dizziness");
+            return;
+        }
+        Runtime.Tweens.Kill(volume);
+        volume.Profile = VolumeProfile.Dizziness;
+        volume.Weight = 0;
+        volume.Node.SetActive(true);
+        var tweens = Runtime.Tweens;
+        tweens.Sequence(volume)
+            .AppendInterval(1)
+            .Append(tweens.To(() => volume.Weight, w => volume.Weight = w, 0.7f, 2).WithEase(Ease.Linear))
+            .Append(tweens.To(() => volume.Weight, w => volume.Weight = w, 0f, 2).WithEase(Ease.Linear))
+            .AppendCallback(() => volume.Node.SetActive(false));
+    }
 
     public virtual void stopBGM()
     {

@@ -173,58 +173,242 @@ public abstract partial class ChapterSceneBase : Base
     /// <summary>Per-room set-up of the chapter script; runs before every room is shown.</summary>
     public virtual void ShowInitRoom() { }
 
-    /// <summary>The chapter opening: the begin title card of the chapter's event row, then the callback; at once
-    /// when the row has no title.</summary>
+    private bool endingStarted;
+    private bool chapterEnded;
+    private bool loadStarted;
+    private bool endByDialogueFired;
+
+    /// <summary>The chapter's event row; none is logged, and the sequences that read it are skipped.</summary>
+    private EventDataModel? EventRow(string sequence)
+    {
+        var row = DataModelContro.GetEventModelDataItemByID(SaveContro.NowSaveGame.NowMapIDRes);
+        if (row == null) Runtime.Log.Warn($"chapter {SaveContro.NowSaveGame.NowMapIDRes} has no event row; its {sequence} is skipped");
+        return row;
+    }
+
+    private void HideHub() => gameManager?.GetMainUiController?.ShowAllPanel(false);
+
+    private void PlayChapterVideo(int chapter, VideoType type, Action ended)
+    {
+        var video = gameManager?.GetVideo;
+        if (video != null) video.PlayVideo(chapter, type, WhileAlive(ended));
+        else
+        {
+            Runtime.Log.Error($"no video player for {VideoController.VideoAddress(chapter, type)}");
+            ended();
+        }
+    }
+
+    /// <summary>Lifts the curtain after a sequence, then shows the bar, runs the callback and reports.</summary>
+    private void AfterSequence(bool isNeedEndBlock, Action done)
+    {
+        var block = Block;
+        if (!isNeedEndBlock || block == null)
+        {
+            done();
+            return;
+        }
+        block.EndBlockCallBack(2, 3, null, WhileAlive(() =>
+        {
+            gameManager?.GetInventory?.InventoryShow(true);
+            done();
+        }));
+    }
+
+    /// <summary>The chapter opening: the begin title card, the review video 5 s later, then the callback; at once
+    /// when the event row has no begin title.</summary>
     public virtual void ShowBeginTitle(bool isNeedEndBlock, Action? callback)
     {
-        var title = DataModelContro.GetEventModelDataItemByID(ChapterIndex)?.chapterBegin ?? "";
+        var title = EventRow("opening")?.chapterBegin ?? "";
         if (title.Length == 0)
         {
             callback?.Invoke();
             return;
         }
+        var chapter = SaveContro.NowSaveGame.NowMapIDRes;
         MusicContro?.StopAudio(Enum_AudioType.Audio_BGM);
         MusicContro?.StopAudio(Enum_AudioType.Audio_ChapterBGM);
+        HideHub();
         ShowTitle(title, true, 1, 2, 1, null);
-        Delay(6, () =>
+        Delay(5, () => PlayChapterVideo(chapter, VideoType.Review, () => Delay(1, () => AfterSequence(isNeedEndBlock, () =>
         {
-            void Done()
-            {
-                callback?.Invoke();
-                TapSDK.ReportTapChapter(title, true);
-            }
-            var block = Block;
-            if (isNeedEndBlock && block != null) block.EndBlockCallBack(2, 3, null, WhileAlive(Done));
-            else Done();
-        });
+            callback?.Invoke();
+            TapSDK.ReportTapChapter(title, true);
+        }))));
     }
 
-    /// <summary>The chapter ending's title card, then the callback; at once when the row has no end title.</summary>
+    /// <summary>The chapter ending: end title, festival caption, trailer. With <paramref name="isNeedEndBlock"/> false
+    /// the chapter ends first and the next chapter loads after the sequence; true lifts the curtain and leaves the
+    /// chapter end to the script. It starts once per chapter object.</summary>
     public virtual void ShowEndTitle(bool isNeedEndBlock, Action? callback)
     {
-        var title = DataModelContro.GetEventModelDataItemByID(ChapterIndex)?.chapterEnd ?? "";
-        if (title.Length == 0)
+        var row = EventRow("ending");
+        var title = row?.chapterEnd ?? "";
+        if (row == null || title.Length == 0)
         {
             callback?.Invoke();
             return;
         }
-        stopBGM();
-        ShowTitle(title, false, 1, 2, 1, null);
-        Delay(6, () =>
+        if (endingStarted)
         {
-            callback?.Invoke();
-            TapSDK.ReportTapChapter(title, false);
+            Runtime.Log.Warn($"chapter {ChapterIndex}: the ending has already started");
+            return;
+        }
+        endingStarted = true;
+        stopBGM();
+        if (!isNeedEndBlock) GoBookStoreCallBack(false);
+        Runtime.Services.Get<IServicePanels>()?.CloseRecharge(true);
+        HideHub();
+        Block?.BegingBlock(1, null);
+        ShowTitle(title, false, 1, 2, 1, null);
+        var caption = row.orrinJie;
+        var w = caption.Length > 0 ? 5 : 0;
+        if (w == 5) Delay(5, () => Block?.ShowCenterTitle(caption, 1, 2, 1, false, null));
+        var trailer = row.id;
+        Delay(5 + w, () =>
+        {
+            GetNowShowRoom?.ShowCloseRoom();
+            PlayChapterVideo(trailer, VideoType.Traier, () => Delay(1, () =>
+            {
+                if (isNeedEndBlock)
+                {
+                    AfterSequence(true, () =>
+                    {
+                        callback?.Invoke();
+                        TapSDK.ReportTapChapter(title, false);
+                    });
+                    return;
+                }
+                callback?.Invoke();
+                TapSDK.ReportTapChapter(title, false);
+                LoadStep();
+            }));
         });
     }
 
-    public virtual void GoBookStoreCallBack(bool isTrue) => NotYet(nameof(GoBookStoreCallBack));
+    /// <summary>The chapter end: both saves and the checkpoint move on to the next chapter, once per chapter object;
+    /// with <paramref name="isTrue"/> the curtain falls and the next chapter loads (once).</summary>
+    public virtual void GoBookStoreCallBack(bool isTrue)
+    {
+        if (!chapterEnded)
+        {
+            chapterEnded = true;
+            var saves = SaveContro;
+            var story = saves.NowSaveGame;
+            var c = story.NowMapIDRes;
+            story.NowMapIDRes = c + 1;
+            saves.SaveGame();
+            var system = saves.SystemSaveGame;
+            if (system.NowChapterIndex < c + 1)
+            {
+                system.NowChapterIndex = c + 1;
+                system.isBuyNowChapter = false;
+                saves.SaveGame_System();
+            }
+            saves.SaveGame(story, "Default" + (c + 1));
+        }
+        else Runtime.Log.Info($"chapter {ChapterIndex}: already ended; the saves stay where they are");
+        if (!isTrue || loadStarted) return;
+        Block?.BegingBlock(1.5f, null);
+        LoadStep();
+    }
 
-    protected virtual void ShowReward() => NotYet(nameof(ShowReward));
+    /// <summary>Creates the reward panel once, under the manager canvas.</summary>
+    protected virtual void ShowReward()
+    {
+        if (RewardUI != null && RewardUI.IsAlive) return;
+        RewardUI = gameManager?.Instantiate("Panel_Reward");
+        if (RewardUI == null) Runtime.Log.Error($"chapter {ChapterIndex}: no reward panel could be made");
+    }
 
-    public virtual void PlayerDeath(int type) => NotYet(nameof(PlayerDeath) + " " + type);
+    /// <summary>Moves to the chapter the story save names: asks for its unlock when needed, else downloads it and
+    /// loads "Chapter". Runs once per chapter object.</summary>
+    private void LoadStep()
+    {
+        if (loadStarted) return;
+        loadStarted = true;
+        LoadChapterNamed();
+    }
 
-    public virtual void ShowChapterEndByDialogue(int dilaogueBeginID, float beginTime, Action? callback) =>
-        NotYet(nameof(ShowChapterEndByDialogue));
+    private void LoadChapterNamed()
+    {
+        var manager = gameManager;
+        var c = SaveContro.NowSaveGame.NowMapIDRes;
+        if (c != 0 && !SaveContro.SystemSaveGame.isBuyNowChapter)
+        {
+            var points = PlayerMemberController.Ensure();
+            if (points == null)
+            {
+                Runtime.Log.Warn("no points service to unlock the next chapter");
+                manager?.LoadingScene(DownLoadController.MainSceneName);
+                return;
+            }
+            points.UseNewChapterPoint(unlocked =>
+            {
+                if (unlocked) LoadChapterNamed();
+                else if (manager != null) manager.LoadingScene(DownLoadController.MainSceneName);
+                else Runtime.Scenes.Load(DownLoadController.MainSceneName);
+            });
+            return;
+        }
+        var delivery = DownLoadController.Instance;
+        if (manager == null || delivery == null || !delivery.IsAlive)
+        {
+            Runtime.Log.Error($"chapter {c} cannot be fetched: no game manager or delivery");
+            return;
+        }
+        manager.AddLoading_ProgressBar();
+        delivery.UpdateWEBRes(c, p => manager.ExistingProgressBar?.SetBarSize(p), () =>
+        {
+            manager.ExistingProgressBar?.SetHidden();
+            manager.GetBlockScreen?.BegingBlock(0, null);
+            manager.LoadingScene(ChapterSceneSetup.SceneName);
+        });
+    }
+
+    /// <summary>Opens the death panel; the death stays pending in the story save until a revive.</summary>
+    public virtual void PlayerDeath(int type)
+    {
+        var panel = gameManager?.GetDeathPanel;
+        if (panel != null) panel.Init(type);
+        else Runtime.Log.Error($"chapter {ChapterIndex}: no death panel for death {type}");
+    }
+
+    /// <summary>A dialogue whose last line starts the ending (the chapter ends with it): the next button waits until
+    /// 2 s after the ending began, then closes the dialogue. The last-line action runs once, however often the last
+    /// line is shown.</summary>
+    public virtual void ShowChapterEndByDialogue(int dilaogueBeginID, float beginTime, Action? callback)
+    {
+        var manager = gameManager;
+        if (manager?.GetDialogueController is not { } player)
+        {
+            Runtime.Log.Error($"chapter {ChapterIndex}: no dialogue player for the ending");
+            ShowEndTitle(false, null);
+            callback?.Invoke();
+            return;
+        }
+        player.AddCallBackLastShowDialogueItem(WhileAlive(() =>
+        {
+            if (endByDialogueFired) return;
+            endByDialogueFired = true;
+            var next = player.btn_NextButton;
+            if (next != null) next.Interactable = false;
+            void Then()
+            {
+                ShowEndTitle(false, null);
+                Delay(2, () =>
+                {
+                    if (next == null || !next.IsAlive) return;
+                    next.Interactable = true;
+                    next.Click();
+                });
+            }
+            var block = Block;
+            if (block != null) block.AddBlockPanelByColor(3, 0, 0, 0, 0, WhileAlive(Then));
+            else Then();
+        }));
+        manager.ShowDialogue(dialogueAssest, dilaogueBeginID, callback, beginTime, true);
+    }
 
     private void NotYet(string what) => Runtime.Log.Warn($"chapter {ChapterIndex}: {what} has no panel to open yet");
 }

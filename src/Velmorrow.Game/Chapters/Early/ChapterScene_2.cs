@@ -1,0 +1,36 @@
+namespace Velmorrow.Game;
+
+/// <summary>Chapter 2's placeholder script: on a first visit the begin title and review, then plot step 1; its one
+/// room follows the saved room.</summary>
+public class ChapterScene_2 : ChapterSceneBase
+{
+    public const string DialogueTable = "2Hospital";
+
+    protected override void OnCreated()
+    {
+        dialogueAssest = DialogueTable;
+        base.OnCreated();
+    }
+
+    public override void BeginGame()
+    {
+        if (GetNowPlotPlanned == 0)
+        {
+            gameManager?.GetMainUiController?.ShowAllPanel(false);
+            ShowBeginTitle(false, () =>
+            {
+                SetPlotPlanned(1);
+                base.BeginGame();
+            });
+            return;
+        }
+        base.BeginGame();
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        ShowInitRoom();
+        ShowNowRoom(0, false, false);
+    }
+}
