@@ -255,13 +255,14 @@ public sealed class Painter(LabelFonts fonts)
 
     private static void Noise(SKCanvas canvas, int w, int h, SeededRandom random)
     {
-        const int cell = 6;
+        // Small and grey on a fixed alpha: random pixels do not compress, and the frames are stretched over the screen.
+        const int cell = 2;
         using var dot = new SKPaint();
         for (var y = 0; y < h; y += cell)
             for (var x = 0; x < w; x += cell)
             {
                 var v = (byte)random.Range(0f, 255f);
-                dot.Color = new SKColor(v, v, v, (byte)random.Range(60f, 200f));
+                dot.Color = new SKColor(v, v, v, 150);
                 canvas.DrawRect(x, y, cell, cell, dot);
             }
         using var tear = new SKPaint { Color = new SKColor(235, 235, 235, 150) };
