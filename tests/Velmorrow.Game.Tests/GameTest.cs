@@ -45,6 +45,7 @@ public abstract class GameTest : IDisposable
         DiaryPageController.ResetForTests();
         TalkAppPageManager.ResetForTests();
         RedPointSystem.ResetForTests();
+        ScreenEffert.ResetForTests();
         AlbumManager.ResetForTests();
         Inventory.ResetForTests();
         AppConst.SetTestBuild(false);
