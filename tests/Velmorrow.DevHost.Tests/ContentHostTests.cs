@@ -9,6 +9,9 @@ namespace Velmorrow.DevHost.Tests;
 [Collection(nameof(ContentHostTests))]
 public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<ContentHostFixture>, IDisposable
 {
+    // Bundles are read with a cap of their own, as the game reads them.
+    private const long BundleCap = 64 << 20;
+
     private string Url(string path) => host.Server.BaseUrl + path;
 
     public void Dispose() => host.Server.Faults.Clear();
@@ -32,7 +35,7 @@ public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<Co
         Assert.InRange(served, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
 
         var row = BundleList.Parse(list.Text).Entries.Single(e => e.Name == "common.bundle");
-        var bundle = await Web.GetAsync(Url(host.Tree.BundlePath + "common.bundle"));
+        var bundle = await Web.GetAsync(Url(host.Tree.BundlePath + "common.bundle"), maxBytes: row.Size);
         Assert.Equal(WebResult.Success, bundle.Result);
         Assert.Equal(row.Size.ToString(CultureInfo.InvariantCulture), bundle.GetResponseHeader("content-length"));
         Assert.Equal(row.Md5, BundleList.Md5(bundle.Bytes));
@@ -57,7 +60,7 @@ public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<Co
     public async Task EachFaultReachesTheEngineAsItsResultKind(FaultMode mode, int delayMs, WebResult expected)
     {
         host.Server.Faults.Set(mode, "common.bundle", TimeSpan.FromMilliseconds(delayMs));
-        var op = await Web.GetAsync(Url(host.Tree.BundlePath + "common.bundle"), TimeSpan.FromSeconds(1));
+        var op = await Web.GetAsync(Url(host.Tree.BundlePath + "common.bundle"), TimeSpan.FromSeconds(1), BundleCap);
         Assert.Equal(expected, op.Result);
 
         var other = await Web.GetAsync(Url(host.Tree.BundlePath + "files.txt"), TimeSpan.FromSeconds(1));

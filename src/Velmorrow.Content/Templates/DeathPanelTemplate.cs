@@ -24,5 +24,5 @@ public sealed class DeathPanelTemplate : TemplateSource
                     .Component<Image>(f => f.Set("RaycastTarget", false))))
             .Child("dialogueText", n => n.Id("line").Position(0, -420).Size(940, 260)
                 .Component<Text>(f => UiLook.Label(f, "", 50).Set("LineSpacing", 1.3f).Set("RaycastTarget", false)))
-            .Child("butFuHuo", b => UiLook.Button(b, "revive", 0, "ui_button_confirm", "观看视频复活").Position(0, 260).Size(520, 130))));
+            .Child("butFuHuo", b => UiLook.Button(b, "revive", 0, "ui_button_skip", "观看视频复活").Position(0, 260).Size(520, 130))));
 }
