@@ -11,7 +11,7 @@ namespace Velmorrow.Playthrough.Tests;
 /// through the stand-in, the title, chapter 1's first room and its dialogue tapped through with its choices, the next
 /// room, then a restart on the same folder.
 /// </summary>
-public sealed class FirstRoomPlaythroughTests : IAsyncLifetime
+public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 {
     private const string NoticeButton = "GameManager/NoticePanel/Frame/butSuccess";
     private const string Secret = "playthrough-secret";

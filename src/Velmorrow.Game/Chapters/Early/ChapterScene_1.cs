@@ -4,7 +4,7 @@ namespace Velmorrow.Game;
 /// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2. In the
 /// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
 /// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.
-/// The line after the talisman ends the chapter: the end title, the trailer, then the reward panel, whose confirm moves on.</summary>
+/// <see cref="FinishChapter"/> ends the chapter: the end title, the trailer, then the reward panel, whose confirm moves on.</summary>
 public class ChapterScene_1 : ChapterSceneBase
 {
     public const string DialogueTable = "YangNaiNai";
@@ -76,7 +76,7 @@ public class ChapterScene_1 : ChapterSceneBase
     {
         if (GetNowPlotPlanned != SpellStep) return;
         SetPlotPlanned(SpellStep + 1);
-        gameManager?.ShowDialogue(DialogueTable, AfterSpellDialogue, WhileAlive(FinishChapter), 1);
+        gameManager?.ShowDialogue(DialogueTable, AfterSpellDialogue, null, 1);
     }
 
     private void ArmOldBook(Gear_Books book)

@@ -24,6 +24,9 @@ public sealed class MouseClick : Base
     protected override void OnUpdate()
     {
         var pointer = PointerRouter.Of(Runtime);
+        // A ripple that has played out leaves the screen.
+        if (click != null && click.Node.ActiveSelf && click.Node.GetComponent<FrameAnimation>() is { IsPlaying: false })
+            click.Node.SetActive(false);
         if (!pointer.PrimaryDownThisFrame) return;
         if (click != null)
         {
