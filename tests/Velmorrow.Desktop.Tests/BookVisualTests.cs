@@ -1,7 +1,5 @@
 using System.Numerics;
-using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -28,39 +26,14 @@ public sealed class BookVisualTests
     private static bool Vermilion(XColor c) => c.R > 120 && c.G < 80 && c.B < 70;
     private static bool Pale(XColor c) => c.R > 150 && c.G > 140 && c.B > 100;
 
-    private (GameManager Manager, MainUIController Hub) Build(string name)
+    /// <summary>The hub with the spell book (prop 6) owned and the photo (prop 2) in the bar.</summary>
+    private (GameManager Manager, MainUIController Hub) Build(string name) => SampleHub.Build(scene, name, Room, saves =>
     {
-        var data = Directory.CreateTempSubdirectory("velmorrow-book-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        var saves = SaveLoadController.GetInstance;
         var story = saves.NowSaveGame;
-        story.dicPropSaveData.Clear();
         story.listInventoryItemPost.Clear();
         foreach (var id in new[] { 6, 2 }) story.dicPropSaveData[id] = new PropClassData(id, true, 1);
         story.listInventoryItemPost.Add(2);
-        ABController? assets = null;
-        GameManager? manager = null;
-        scene.Render(name, root =>
-        {
-            Paint(Box(root, "Room", 0, 0, 1170, 2532), Room);
-            assets = new Node("ABController", root).AddComponent<ABController>();
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        SampleCommon.WriteToCache();
-        assets!.canGetAsset = true;
-        var hub = manager!.GetMainUiController!;
-        hub.ShowAllPanel(true);
-        return (manager, hub);
-    }
-
-    private static void Shot(RenderedScene scene, string file)
-    {
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-    }
+    });
 
     [Fact]
     public void The_spell_book_shows_its_spread_with_the_pointer_over_the_page_the_prop_is_for()
@@ -70,8 +43,7 @@ public sealed class BookVisualTests
         scene.Frames(50);
         hub._Inventory!.ChooseItem(2);
         hub._ZhouShu!.ShowZhouShuHint();
-        var px = scene.Frames(6);
-        Shot(scene, "spellbook.png");
+        var px = scene.Shot("spellbook.png", 6);
 
         var viewer = hub._ZhouShu.gear_Books!;
         var right = Bounds(viewer.nowPageImageRight!);
@@ -109,8 +81,7 @@ public sealed class BookVisualTests
         var growing = drawing.connectBG[3];
         for (var i = 0; i < 600 && !(growing.Node.Rect.SizeDelta.X > growing.date.X * 0.45f && growing.Node.Rect.SizeDelta.X < growing.date.X * 0.6f); i++)
             scene.Frames();
-        var px = scene.Frames();
-        Shot(scene, "drawing.png");
+        var px = scene.Shot("drawing.png", 1);
 
         for (var i = 0; i < 3; i++)
             Assert.True(Count(px, Middle(Bounds(drawing.listConnectPorts[i]), 0.9f), Lit) > 60, $"dot {i} lit: {Count(px, Middle(Bounds(drawing.listConnectPorts[i]), 0.9f), Lit)}");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -24,34 +23,8 @@ public sealed class HubVisualTests
     private static bool Red(XColor c) => c.R > 150 && c.G < 90 && c.B < 90;
     private static bool Pale(XColor c) => c.R > 150 && c.G > 150 && c.B > 150;
 
-    /// <summary>A room, the asset loader and the game manager over it, with the sample bundles in the cache; the
-    /// saves start fresh in a temp folder and <paramref name="seed"/> fills them before the hub is made.</summary>
-    private (GameManager Manager, MainUIController Hub) Build(string name, Action<SaveLoadController>? seed = null)
-    {
-        var data = Directory.CreateTempSubdirectory("velmorrow-hub-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        var saves = SaveLoadController.GetInstance;
-        saves.SystemSaveGame.PhoneSaveData = new PhoneSaveData();
-        saves.NowSaveGame.UnlockChatMessageArray.Clear();
-        saves.NowSaveGame.dicPropSaveData.Clear();
-        seed?.Invoke(saves);
-        ABController? assets = null;
-        GameManager? manager = null;
-        scene.Render(name, root =>
-        {
-            Paint(Box(root, "Room", 0, 0, 1170, 2532), Room);
-            assets = new Node("ABController", root).AddComponent<ABController>();
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        SampleCommon.WriteToCache();
-        assets!.canGetAsset = true;
-        var hub = manager!.GetMainUiController!;
-        hub.ShowAllPanel(true);
-        return (manager, hub);
-    }
+    private (GameManager Manager, MainUIController Hub) Build(string name, Action<SaveLoadController>? seed = null) =>
+        SampleHub.Build(scene, name, Room, seed);
 
     private static void Shot(RenderedScene scene, string file)
     {
