@@ -343,6 +343,23 @@ public sealed class InventoryTests : InventoryTest
         Assert.Equal(new Vector2(marker.X + contentX + fromMarker.X, marker.Y), place);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slot_binds_its_button_whether_or_not_the_template_names_it(bool named)
+    {
+        var bar = MakeBar();
+        var slot = Add<InventoryItem>("slot");
+        var button = slot.Node.AddComponent<Velmorrow.Engine.UI.Button>();
+        if (named) slot.ItemButton = button;
+        var tapped = new List<InventoryItem>();
+        slot.Init(bar, tapped.Add);
+        button.Click();
+        Assert.Equal([slot], tapped);
+        slot.Node.Destroy();
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
     [Fact]
     public void The_bar_listens_for_pick_ups_from_its_creation_until_it_is_destroyed()
     {

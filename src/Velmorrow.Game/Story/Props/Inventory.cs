@@ -232,11 +232,7 @@ public class Inventory : Base
                 slot.SetItem(order[i], i);
                 slot.Node.SetAsFirstSibling();
             }
-            else if (i < slotIndex)
-            {
-                slot.ClearItem();
-                slot.SetItem(0, i);
-            }
+            else if (i < slotIndex) slot.SetItem(0, i);
             else
             {
                 slot.Node.Destroy();
