@@ -42,6 +42,12 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "chapter1.bundle", "text/GearModelData.txt", "header\n101,抽屉,,1,1%88\n", "prop 88" },
         { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Prop_Key", f => f.Set("ID", 66))).ToJson(), "prop 66" },
         { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("SceneQuestion", f => f.Set("listPickUpPropID", new[] { 1, 67 }))).ToJson(), "prop 67" },
+        // books and drawings
+        { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("DrawConnect").Child("DrawPoint_0", d => d.Component("Point"))).ToJson(), "at least two dots" },
+        { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("DrawConnect")
+            .Child("DrawPoint_0", d => d.Component("Point")).Child("DrawPoint_1", d => d.Component("Point")).Child("DrawPoint_3", d => d.Component("Point"))).ToJson(), "in order" },
+        { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Gear_Books", f => f.Set("listBookPageInfo",
+            new[] { TemplateFieldsBuilder.Record(r => r.Set("RightPageId", 1001).Set("LeftPageId", 5)) }))).ToJson(), "page 5" },
         // dialogue tables: row format, then every name a row gives must exist
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
         { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },

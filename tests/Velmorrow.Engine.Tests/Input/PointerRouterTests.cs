@@ -113,6 +113,28 @@ public class PointerRouterTests
         Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "end" }, rec.Events);
     }
 
+    private sealed class HitRecorder : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+    {
+        public readonly List<string?> Hits = new();
+        public void OnPointerDown(PointerEventData d) => Hits.Add(d.Hit?.Name);
+        public void OnDrag(PointerEventData d) => Hits.Add(d.Hit?.Name);
+        public void OnPointerUp(PointerEventData d) => Hits.Add(d.Hit?.Name);
+    }
+
+    [Fact]
+    public void Every_drag_event_names_the_node_now_under_the_pointer()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Box("Panel", ui.Canvas, Vector2.Zero, new(600, 600));
+        panel.AddComponent<Image>();
+        var rec = panel.AddComponent<HitRecorder>();
+        UiFixture.Box("Dot", panel, new(200, 0), new(100, 100)).AddComponent<Image>();
+        var c = ui.Host.ScreenCenterOf("Canvas/Panel");
+
+        ui.Host.Drag(c, c + new Vector2(200, 0), 2);
+        Assert.Equal(["Panel", "Panel", "Dot", "Dot"], rec.Hits);
+    }
+
     private static (Node View, Node Content, ScrollRect Scroll, List<string> Clicks) ScrollView(UiFixture ui)
     {
         var view = UiFixture.Box("View", ui.Canvas, Vector2.Zero, new(400, 400));
