@@ -195,4 +195,29 @@ public sealed class ChapterEndTests : PhoneTest
         Assert.Equal("真是好奇害死猫……我就不应该招惹他……", Manager.GetDeathPanel.dialogueText!.Content);
         Assert.True(Manager.GetDeathPanel.objParent.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void An_ending_by_dialogue_fires_once_however_often_its_last_line_shows_and_holds_the_next_button_until_2_s_into_the_ending()
+    {
+        EnterAndSettle();
+        Host.Advance(60);
+        Script.ShowChapterEndByDialogue(ChapterScene_1.FirstRoomDialogue, 0, null);
+        var player = Manager.GetDialogueController!;
+        var lastLine = player.lastshowitemcallback!;
+        // A choice whose first option ends the dialogue: the last-line action runs as the choice appears and again
+        // as that option shows.
+        lastLine();
+        lastLine();
+        var next = player.btn_NextButton!;
+        Assert.False(next.Interactable);
+        Host.Advance(3.1);
+        Assert.Equal(2, SavedStory()._NowMapIDRes);
+        Assert.False(File.Exists(SavePath("Default3")));
+        Assert.False(next.Interactable);
+        Host.Advance(1.8);
+        Assert.False(next.Interactable);
+        Host.Advance(0.3);
+        Assert.True(next.Interactable);
+        Assert.Equal(2, Saves.NowSaveGame._NowMapIDRes);
+    }
 }
