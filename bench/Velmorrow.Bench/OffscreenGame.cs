@@ -11,12 +11,12 @@ public sealed class OffscreenGame : IDisposable
 {
     public const float Step = 1 / 60f;
 
-    public OffscreenGame(Action<Runtime> setup, bool pollDevices = false)
+    public OffscreenGame(Action<Runtime> setup, bool pollDevices = false, (int Width, int Height)? windowSize = null)
     {
         Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") ?? "offscreen");
         Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null");
         DataDir = Directory.CreateTempSubdirectory("velmorrow-bench-").FullName;
-        Game = new DesktopGame(new DesktopOptions { WindowSize = (585, 1266), DataDir = DataDir }, setup, new MemoryLog())
+        Game = new DesktopGame(new DesktopOptions { WindowSize = windowSize ?? (585, 1266), DataDir = DataDir }, setup, new MemoryLog())
         {
             FixedStep = Step,
             PollDevices = pollDevices,
