@@ -204,9 +204,10 @@ public sealed class ZhouShu : Base
     public void CloseBook_ZhouShu()
     {
         if (!isOpen) return;
+        // Closed first: the viewer's close action may open the book again.
+        isOpen = false;
         DetachPageAction();
         Viewer?.CloseBooks();
-        isOpen = false;
     }
 
     public void AddCallBackByPage(int pageID, Action<int> pagecallback)

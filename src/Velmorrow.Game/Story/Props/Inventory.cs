@@ -15,6 +15,9 @@ public class Inventory : Base
 {
     public const float SlotPitch = 235;
     public const float ContentMargin = 10;
+    /// <summary>The first pages of the book, whose opening shows the player where the book button is.</summary>
+    public static readonly int[] SpellPagesWithPointer = [1001, 1004];
+    public static readonly Vector2 BookPointer = new(0, -1070);
 
     public static Inventory? Instance;
 
@@ -288,10 +291,6 @@ public class Inventory : Base
         book.AddCallBackCloseBack(() => EndCard(item));
         return true;
     }
-
-    /// <summary>The first pages of the book, whose opening shows the player where the book button is.</summary>
-    public static readonly int[] SpellPagesWithPointer = [1001, 1004];
-    public static readonly Vector2 BookPointer = new(0, -1070);
 
     private void EndCard(PropClassData item)
     {
