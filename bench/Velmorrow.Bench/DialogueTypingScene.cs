@@ -25,7 +25,7 @@ public sealed class DialogueTypingScene
         for (var i = 1; i <= 5; i++) lines.Add($"{i}%%林默%{(i % 2 == 0 ? "左" : "右")}%第{i}句。%Face_GuOrrin%%{i + 1}%%%0.001");
         lines.Add("6%%杨奶奶%右%她说，别回头。门后面一直有人在等你开门，等了很多年，指甲把门板都抓花了。%Face_YangNaiNai%%0%%%0.05");
         scene = new DialogueModel("BenchScene", lines);
-        Restart();
+        StartAgain();
         if (player.listItem.Count != player.listItemCount || player.NowLine?.id != 6 || player.isStop)
             throw new InvalidOperationException("the sixth line is not typing over a full bubble pool");
     }
@@ -35,10 +35,11 @@ public sealed class DialogueTypingScene
     /// <summary>Shows the typing line again once it has finished; call it before each measured frame.</summary>
     public void KeepTyping()
     {
-        if (Player.isStop) Restart();
+        if (Player.isStop) StartAgain();
     }
 
-    private void Restart()
+    /// <summary>Shows the typing line again: the oldest bubble is reused and the other four rise.</summary>
+    public void StartAgain()
     {
         if (Player.listItem.Count < Player.listItemCount)
         {

@@ -28,6 +28,7 @@ public sealed class DialogueVisualTests
         "3%%林默%左%那滴水声……怎么越来越近了？%Face_GuOrrin%%4%%%0.01%%害怕%%",
         "4%option1%林默%左%把书递给她%Face_GuOrrin%%0%%%0.01%%%%",
         "5%option1%林默%左%把书藏到身后%Face_GuOrrin%%0%%%0.01%%%%",
+        "9%%旁白%%走廊尽头的灯一盏一盏地灭了%%%0%%%0.5%%%%",
     ];
 
     private static bool Light(XColor c) => c.R > 150 && c.G > 140 && c.B > 120;
@@ -112,6 +113,17 @@ public sealed class DialogueVisualTests
             var cost = Bounds(options[1].FindChild("Image")!);
             var around = new RectF(cost.X - 150, cost.Y - 60, cost.Width + 300, cost.Height + 260);
             Assert.True(Count(px, around, c => c.R > 180 && c.G < 90 && c.B < 90) > 20, "red \"-1\" at the chosen button");
+
+            // A typing narrator line draws only the characters revealed so far.
+            table.LoadLine(9);
+            player.StartPlotDialogue(table, null, 0);
+            px = scene.Frames(40);
+            var aside = player.text_Aside!;
+            Assert.InRange(aside.VisibleCharacters, 1, 4);
+            var typing = Count(px, Bounds(aside), Light);
+            player.NextButtonClick();
+            var whole = Count(scene.Frames(2), Bounds(aside), Light);
+            Assert.True(typing > 20 && typing * 2 < whole, $"glyph pixels while typing {typing}, shown whole {whole}");
         }
         finally
         {

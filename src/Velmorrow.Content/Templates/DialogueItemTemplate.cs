@@ -28,7 +28,7 @@ public sealed class DialogueItemTemplate : TemplateSource
             .Component<Image>(f => f.Set("RaycastTarget", false))
             .Child("TalkText", t => t.Stretch().Position(0, -6).Size(-100, -44)
                 .Component("AdvancedText", f => UiLook.Label(f, "", 36).Set("Color", DialogueControllerTemplate.Ink)
-                    .Set("Alignment", "MiddleLeft").Set("LineSpacing", 1.3f).Set("RaycastTarget", false))))
+                    .Set("Alignment", "MiddleLeft").Set("LineSpacing", 1.3f).Set("RaycastTarget", false).Set("revealByCount", true))))
         .Child("TalkName", n => NamePage(n, nameAnchor, 300, nameColor))
         .Child("TalkNameLong", n => NamePage(n, nameAnchor, 440, nameColor));
 

@@ -162,15 +162,18 @@ public sealed class NodeRenderer
 
     private void DrawText(Text text, Matrix3x2 toTarget)
     {
-        if (string.IsNullOrEmpty(text.Content) || text.Color.A <= 0f) return;
+        if (string.IsNullOrEmpty(text.Content) || text.Color.A <= 0f || text.VisibleCharacters == 0) return;
         var layout = text.Layout;
+        var left = text.VisibleCharacters;
         // Glyphs are rasterised at their on-screen pixel size, then mapped back to the node's units.
         var scale = MathF.Max(text.Rect.LossyScale.Y, 0.01f);
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            if (run.Color.A <= 0f || run.Text.Length == 0) continue;
+            if (left == 0) break;
+            var shown = left < 0 ? run.Text : Shown(run.Text, ref left);
+            if (run.Color.A <= 0f || shown.Length == 0) continue;
             // A smaller run in a taller line sits on the line's bottom.
             var glyphHeight = metrics.LineHeight(run.Size);
             var glyphTop = run.Top - (run.LineHeight - glyphHeight * text.LineSpacing);
@@ -183,8 +186,21 @@ public sealed class NodeRenderer
             var k = run.Size / font.FontSize;
             batch.Transform = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(run.X, glyphTop) * toTarget;
             var color = Premultiplied(run.Color);
-            font.DrawText(batch, run.Text, Vector2.Zero, color);
-            if (run.Bold) font.DrawText(batch, run.Text, new Vector2(MathF.Max(1f, font.FontSize / 24f), 0), color);
+            font.DrawText(batch, shown, Vector2.Zero, color);
+            if (run.Bold) font.DrawText(batch, shown, new Vector2(MathF.Max(1f, font.FontSize / 24f), 0), color);
         }
+    }
+
+    /// <summary>The start of a run that <paramref name="left"/> visible characters allow (a surrogate pair is one),
+    /// taking them off the count.</summary>
+    private static string Shown(string run, ref int left)
+    {
+        var i = 0;
+        while (i < run.Length && left > 0)
+        {
+            i += char.IsHighSurrogate(run[i]) && i + 1 < run.Length ? 2 : 1;
+            left--;
+        }
+        return i >= run.Length ? run : run[..i];
     }
 }

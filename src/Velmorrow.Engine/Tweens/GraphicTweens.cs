@@ -26,5 +26,16 @@ public static class GraphicTweens
         return EngineOf(text).To(() => 0f, reveal.Set, reveal.Length, duration, text);
     }
 
+    /// <summary>
+    /// Reveals <paramref name="content"/> like <see cref="Reveal"/>, but sets the whole content at once and raises
+    /// <see cref="Text.VisibleCharacters"/>: no string is made per character and the lines do not re-wrap as it grows.
+    /// </summary>
+    public static ValueTween<float> RevealByCount(this Text text, string content, double duration)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var reveal = new TextReveal(text, content, counting: true);
+        return EngineOf(text).To(() => 0f, reveal.Set, reveal.Length, duration, text);
+    }
+
     internal static TweenEngine EngineOf(Component component) => component.Runtime.Tweens;
 }

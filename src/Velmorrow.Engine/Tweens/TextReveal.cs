@@ -1,17 +1,23 @@
 namespace Velmorrow.Engine;
 
-/// <summary>Writes the revealed part of a rich text into a text component as the count grows.</summary>
+/// <summary>Writes the revealed part of a rich text into a text component as the count grows: the cut content, or, when
+/// counting, the whole content once and the count in <see cref="UI.Text.VisibleCharacters"/>.</summary>
 internal sealed class TextReveal
 {
     private readonly UI.Text text;
     private readonly string content;
+    private readonly bool counting;
     private int shown = -1;
 
-    public TextReveal(UI.Text text, string content)
+    public TextReveal(UI.Text text, string content, bool counting = false)
     {
         this.text = text;
         this.content = content;
+        this.counting = counting;
         Length = RichTextReveal.VisibleLength(content);
+        if (!counting) return;
+        text.Content = content;
+        text.VisibleCharacters = 0;
     }
 
     public int Length { get; }
@@ -25,6 +31,7 @@ internal sealed class TextReveal
         var n = Math.Clamp((int)MathF.Floor(count + 1e-3f), 0, Length);
         if (n == shown) return;
         shown = n;
-        text.Content = n >= Length ? content : RichTextReveal.Prefix(content, n);
+        if (counting) text.VisibleCharacters = n >= Length ? -1 : n;
+        else text.Content = n >= Length ? content : RichTextReveal.Prefix(content, n);
     }
 }

@@ -24,6 +24,11 @@ public class Text : Graphic, ILayoutSource
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
+    /// <summary>How many visible characters are drawn (tags not counted, line breaks take no step); -1 draws them all.
+    /// A typewriter that counts instead of cutting the content lays the whole text out once and allocates nothing
+    /// per character.</summary>
+    public int VisibleCharacters { get; set; } = -1;
+
     /// <summary>Whether tags in <see cref="Content"/> style the text; off, they show as typed.</summary>
     public bool RichText { get; set; } = true;
 

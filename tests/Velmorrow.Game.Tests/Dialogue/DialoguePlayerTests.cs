@@ -37,8 +37,9 @@ public sealed class DialoguePlayerTests : DialogueTest
         var ended = 0;
         Start(1, () => ended++);
         Host.Advance(0.15);
-        Assert.NotEqual("一二三四五", AsideText);
+        Assert.InRange(Player.text_Aside!.VisibleCharacters, 1, 4);
         Tap();
+        Assert.Equal(-1, Player.text_Aside.VisibleCharacters);
         Assert.Equal("一二三四五", AsideText);
         Assert.Equal(1, NowId);
         Tap();

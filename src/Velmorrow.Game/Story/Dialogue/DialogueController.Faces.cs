@@ -272,6 +272,7 @@ public sealed partial class DialogueController
         var script = NowScript;
         var last = line.id == YiLongBB[0] ? "<size=70>把、书、交、给、我！</size>" : "<size=70>把、书、交、给、我！！</size>";
         var at = run;
+        text.VisibleCharacters = -1;
         void Step(string content)
         {
             if (at != run || ended) return;

@@ -107,6 +107,7 @@ public sealed class DialogueItem : Base
         Runtime.Tweens.Kill(text);
         Runtime.Scheduler.StopAllOwnedBy(text);
         text.Content = "";
+        text.VisibleCharacters = -1;
     }
 
     /// <summary>Completes the typing at once.</summary>
@@ -136,6 +137,7 @@ public sealed class DialogueItem : Base
     {
         var text = text_Talk;
         var script = DialogueController.NowScript;
+        if (text != null) text.VisibleCharacters = -1;
         void Step(string content)
         {
             if (text != null) text.Content = content;

@@ -19,6 +19,9 @@ public sealed partial class AdvancedText : Text
     public Routine? typeing;
     private Action? _callback;
     public int DoTextIndex;
+    /// <summary>Types by raising <see cref="Text.VisibleCharacters"/> over the whole text instead of cutting it: no string
+    /// per character, and lines keep their wrap while they grow.</summary>
+    public bool revealByCount;
     private Tween? reveal;
 
     /// <summary>Types <paramref name="str"/> at <paramref name="speed"/> seconds a character, then runs the callback once.</summary>
@@ -28,9 +31,11 @@ public sealed partial class AdvancedText : Text
         _callback = callback;
         Content = "";
         DoTextIndex = 0;
+        VisibleCharacters = -1;
         if (IntervalDictionary.Count == 0)
         {
-            reveal = this.Reveal(preproText, preprocessTextLength * speed)
+            var duration = preprocessTextLength * speed;
+            reveal = (revealByCount ? this.RevealByCount(preproText, duration) : this.Reveal(preproText, duration))
                 .WithEase(Ease.Linear)
                 .WhenCompleted(Complete);
             return;
@@ -46,6 +51,7 @@ public sealed partial class AdvancedText : Text
         Runtime.Scheduler.Stop(typeing);
         typeing = null;
         Content = preproText;
+        VisibleCharacters = -1;
         DoTextIndex = preproText.Length;
         Complete();
     }
@@ -73,15 +79,18 @@ public sealed partial class AdvancedText : Text
     public IEnumerator DoText(Text text, string str, float repetTime)
     {
         var k = 0;
+        if (revealByCount) text.Content = str;
         while (k <= str.Length)
         {
             if (IntervalDictionary.TryGetValue(k, out var pause)) yield return Wait.Seconds(pause);
-            text.Content = str[..k];
+            if (revealByCount) text.VisibleCharacters = k >= str.Length ? -1 : RichTextReveal.VisibleLength(str[..k]);
+            else text.Content = str[..k];
             DoTextIndex = k;
             k++;
             yield return Wait.Seconds(repetTime);
         }
         typeing = null;
+        text.VisibleCharacters = -1;
         Complete();
     }
 
