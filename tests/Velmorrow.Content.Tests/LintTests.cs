@@ -48,6 +48,8 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
             .Child("DrawPoint_0", d => d.Component("Point")).Child("DrawPoint_1", d => d.Component("Point")).Child("DrawPoint_3", d => d.Component("Point"))).ToJson(), "in order" },
         { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Gear_Books", f => f.Set("listBookPageInfo",
             new[] { TemplateFieldsBuilder.Record(r => r.Set("RightPageId", 1001).Set("LeftPageId", 5)) }))).ToJson(), "page 5" },
+        { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin%BiaoQing_WeiOrrin%一\n", "field 6" },
+        { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin\n", "fields" },
         // dialogue tables: row format, then every name a row gives must exist
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
         { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },

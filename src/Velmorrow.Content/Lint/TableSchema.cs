@@ -46,5 +46,8 @@ public sealed record TableSchema(
     public static TableSchema Dialogue(string table) => new(table, '%', 11,
         Integers: [0], OptionalIntegers: [7, 14], MaxFieldCount: 15, OptionalNumbers: [10]);
 
-    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData];
+    /// <summary>The character roster: id, names and pictures, portrait, expression asset and the optional chat.</summary>
+    public static TableSchema SpecialGuestModelData { get; } = new("SpecialGuestModelData", '%', 7, Integers: [0], OptionalIntegers: [6]);
+
+    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData, SpecialGuestModelData];
 }

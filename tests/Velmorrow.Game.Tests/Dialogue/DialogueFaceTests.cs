@@ -198,6 +198,17 @@ public sealed class DialogueFaceTests : DialogueTest
     public void A_portrait_names_its_character_by_the_roster(string face, int id) =>
         Assert.Equal(id, Player.LeftFace!.Node.GetComponentInChildren<FaceBiaoQing>(true)!.GetGuestIdByFaceName(face));
 
+    [Fact]
+    public void The_roster_is_read_once_by_id_with_an_empty_chat_as_zero()
+    {
+        var data = DataModelController.GetInstance;
+        Assert.Same(data.GetSpeciallGuestModel(), data.GetSpeciallGuestModel());
+        Assert.Equal(("杨奶奶", "Face_YangNaiNai", "BiaoQing_YangNaiNai", 0),
+            data.GetSpecialGuestDataItemByID(70) is { } row ? (row.gusetName, row.BodySpriteName, row.BiaoQingTableName, row.PhoneChatId) : default);
+        Assert.Equal(1, data.GetSpecialGuestDataItemByID(10)!.PhoneChatId);
+        Assert.Null(data.GetSpecialGuestDataItemByID(11));
+    }
+
     [Theory]
     [InlineData("", BiaoQingType.正常)]
     [InlineData("0", BiaoQingType.正常)]
