@@ -148,6 +148,10 @@ public sealed class SpellBookTests : BookTest
         Open(1001, DrawSpellsType.None, Photo, callback: () => done++, hint: true);
         var pointer = Manager.noviceTips!;
         Assert.True(pointer.objParent!.ActiveSelf);
+        Host.Ui.Refresh();
+        var slot = Items.listSlot.First(s => s.Item?.ID == Photo).Node.Rect.WorldBounds;
+        var tip = pointer.butHit!.Node.Rect.WorldPosition;
+        Assert.True(slot.Contains(tip), $"the hand's tip {tip} on the photo's slot {slot}");
         Host.Advance(0.1);
         Tap(pointer.butHit);
         Assert.Equal(Photo, Manager.NowInventoryChooseItem?.ID);

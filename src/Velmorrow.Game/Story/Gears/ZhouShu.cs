@@ -1,3 +1,4 @@
+using System.Collections;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 
@@ -158,27 +159,56 @@ public sealed class ZhouShu : Base
     public void ShowZhouShuHint()
     {
         if (usePropID <= 0) return;
-        var pointer = gameManager?.noviceTips;
-        if (pointer == null) return;
         if (Chosen?.ID == usePropID)
         {
             var viewer = Viewer;
             var area = viewer?.rightPageButton is { Node.ActiveSelf: true } right ? right : viewer?.leftPageButton;
             if (area == null) return;
-            var at = GetTransRealityLocalVect(area.Node);
-            pointer.ShowNovice(at.X, at.Y, () => area.Click(), 0);
+            PointAt(area.Node, Novice.AboveTarget, () => area.Click());
             return;
         }
         var inventory = gameManager?.GetInventory;
         if (inventory == null) return;
         var needed = usePropID;
-        var slot = inventory.ShowItemDeskTop(needed);
-        pointer.Init(slot.X, slot.Y, () =>
+        inventory.ShowItemDeskTop(needed);
+        var slot = inventory.listSlot.FirstOrDefault(s => s.Item?.ID == needed);
+        if (slot == null) return;
+        PointAt(slot.Node, 0, () =>
         {
             inventory.ChooseItem(needed);
             ShowZhouShuHint();
-        }, 0);
+        });
     }
+
+    /// <summary>The pointer on a target of the hub, placed where the target stands once the hub's page animation
+    /// (the book rising, the strip sliding up) has ended.</summary>
+    private void PointAt(Node target, float raise, Action tap)
+    {
+        var pointer = gameManager?.noviceTips;
+        if (pointer == null) return;
+        var wait = gameManager?.MainUiIfMade is { IsAnimation: true } ? MainUIController.PageTime : 0;
+        StopRoutine(HintRoutine);
+        if (wait <= 0)
+        {
+            Place();
+            return;
+        }
+        StartRoutine(PlaceLater(wait), HintRoutine);
+
+        void Place()
+        {
+            var at = GetTransRealityLocalVect(target);
+            pointer.Init(at.X, at.Y + raise, tap, 0);
+        }
+
+        IEnumerator PlaceLater(float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            Place();
+        }
+    }
+
+    private const string HintRoutine = "hint";
 
     /// <summary>Closes the book through the hub, the inventory beside it first.</summary>
     public void CloseBooks()
