@@ -20,7 +20,8 @@ public sealed partial class FirstRoomPlaythroughTests
             Max = MathF.Max(Max, runtime.Services.Get<ScreenEffects>()?.DizzinessWeight ?? 0);
     }
 
-    private static void SignInToTheTitle(GameRun run)
+    /// <summary>From the notice through the SMS login of the seeded adult to the title screen.</summary>
+    private void SignInToTheTitle(GameRun run)
     {
         run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
         run.Tap(run.Host.Require(NoticeButton));
@@ -31,6 +32,10 @@ public sealed partial class FirstRoomPlaythroughTests
         run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
         run.Tap(panel.but_GetVerify_Verify!.Node);
         run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
+        run.PumpUntil(() => HasCode(UserCenterOptions.SeededPhone), "the SMS code");
+        run.Type(panel.Verify_Verify!, SmsCode(UserCenterOptions.SeededPhone));
+        run.Tap(panel.but_Login!.Node);
+        run.PumpUntil(() => TitleShown(run), "the title screen");
     }
 
     /// <summary>Plays the desktop ad layer's rewarded video to its end and closes it.</summary>
@@ -49,11 +54,6 @@ public sealed partial class FirstRoomPlaythroughTests
         using (var run = Boot(DateTime.UtcNow))
         {
             SignInToTheTitle(run);
-            run.PumpUntil(() => HasCode(UserCenterOptions.SeededPhone), "the SMS code");
-            var panel = run.Find<LoginGame>()!;
-            run.Type(panel.Verify_Verify!, SmsCode(UserCenterOptions.SeededPhone));
-            run.Tap(panel.but_Login!.Node);
-            run.PumpUntil(() => TitleShown(run), "the title screen");
             run.Host.Advance(2);
             run.Tap(BeginGame.Instance!.butBegin!.Node);
 

@@ -454,19 +454,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         int sanAfter, pointsAfter, questionAfter;
         using (var run = Boot(DateTime.UtcNow))
         {
-            run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-            run.Tap(run.Host.Require(NoticeButton));
-            run.PumpUntil(() => run.Find<LoginGame>() is { Node.ActiveInHierarchy: true }, "the login panel");
-            run.Host.Advance(2);
-            var panel = run.Find<LoginGame>()!;
-            panel.toggle_Login!.isOn = true;
-            run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
-            run.Tap(panel.but_GetVerify_Verify!.Node);
-            run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
-            run.PumpUntil(() => HasCode(UserCenterOptions.SeededPhone), "the SMS code");
-            run.Type(panel.Verify_Verify!, SmsCode(UserCenterOptions.SeededPhone));
-            run.Tap(panel.but_Login!.Node);
-            run.PumpUntil(() => TitleShown(run), "the title screen");
+            SignInToTheTitle(run);
             run.Host.Advance(2);
             Assert.Equal(BeginGame.BeginText, BeginGame.Instance!.beginButText!.Content);
 
