@@ -50,6 +50,11 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
             new[] { TemplateFieldsBuilder.Record(r => r.Set("RightPageId", 1001).Set("LeftPageId", 5)) }))).ToJson(), "page 5" },
         { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin%BiaoQing_WeiOrrin%一\n", "field 6" },
         { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin\n", "fields" },
+        // rooms, spots and doors: lines of the chapter's plot table, pages that exist, page pictures in the bundles
+        { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("SceneQuestion", f => f.Set("dialogueID", 9999))).ToJson(), "9999" },
+        { "chapter1.bundle", "templates/Broken.json", Rooms(9998, "chapter1_room1_bg", 0), "9998" },
+        { "chapter1.bundle", "templates/Broken.json", Rooms(-1, "chapter1_no_such_page", 0), "chapter1_no_such_page" },
+        { "chapter1.bundle", "templates/Broken.json", Rooms(-1, "chapter1_room1_bg", 3), "page 3" },
         // dialogue tables: row format, then every name a row gives must exist
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
         { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },
@@ -112,6 +117,16 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         if (bytes != null) writer.Add(entry, bytes);
         return BuiltBundle.FromBytes(b.FileName, writer.ToBytes());
     }).ToList();
+
+    /// <summary>A room of two pages (the first with a one-time line and a picture) and a door into one of its pages.</summary>
+    private static string Rooms(int line, string picture, int doorPage) => new TemplateBuilder("B", root => root
+        .Id("room").Component("Gear_ShowRoom", f => f.Set("listRoomInfo", new[]
+        {
+            TemplateFieldsBuilder.Record(p => p.Set("spriteName", picture).Set("dialougeID_ShowOne", line)),
+            TemplateFieldsBuilder.Record(p => p.Set("spriteName", "chapter1_room1_bg")),
+        }))
+        .Child("Door", d => d.Component("Gear_ShowDoor", f => f
+            .Set("doorInfo", TemplateFieldsBuilder.Record(i => i.Ref("showRoom", "room").Set("shoRoomIndex", doorPage)))))).ToJson();
 
     private static string Template(Action<TemplateFieldsBuilder> image) =>
         new TemplateBuilder("B", root => root.Component<Image>(image)).ToJson();

@@ -79,7 +79,7 @@ public sealed class BookRule : ILintRule
     }
 
     /// <summary>The fields of the node's components of the named type or one derived from it.</summary>
-    private static IEnumerable<JsonElement> Components(LintContext context, JsonElement node, string baseType)
+    internal static IEnumerable<JsonElement> Components(LintContext context, JsonElement node, string baseType)
     {
         if (!node.TryGetProperty("components", out var components)) yield break;
         foreach (var c in components.EnumerateArray())
@@ -87,14 +87,14 @@ public sealed class BookRule : ILintRule
                 yield return c.TryGetProperty("fields", out var fields) ? fields : default;
     }
 
-    private static bool IsA(LintContext context, string? typeName, string baseType)
+    internal static bool IsA(LintContext context, string? typeName, string baseType)
     {
         for (var t = typeName == null ? null : context.Registry.FindComponent(typeName); t != null; t = t.BaseType)
             if (t.Name == baseType) return true;
         return false;
     }
 
-    private static void Walk(JsonElement node, Action<JsonElement> visit)
+    internal static void Walk(JsonElement node, Action<JsonElement> visit)
     {
         visit(node);
         if (node.TryGetProperty("children", out var children))
