@@ -87,17 +87,31 @@ public class PresentationBenchmarks
         fx.NoiseStrength = 0;
     }
 
+    private long shownFrame = -1;
+
+    // The decoder runs in real time: wait (outside the measure) until the stream has a frame the window has not drawn.
     [IterationSetup(Target = nameof(VideoFrame))]
-    public void StartVideo()
+    public void NextVideoFrame()
     {
-        if (videoFile == null || video.Stream is { HasEnded: false }) return;
-        video.Stream?.Dispose();
-        video.Stream = game.Runtime.Services.Get<IVideoDecoder>()!.Open(videoFile);
-        video.Node.SetActive(true);
-        video.Stream.Play();
+        if (videoFile == null) return;
+        if (video.Stream is not { HasEnded: false })
+        {
+            video.Stream?.Dispose();
+            video.Stream = game.Runtime.Services.Get<IVideoDecoder>()!.Open(videoFile);
+            video.Node.SetActive(true);
+            video.Stream.Play();
+            shownFrame = -1;
+        }
+        var stream = video.Stream;
+        for (var i = 0; i < 2000 && stream.FrameIndex <= shownFrame + 1 && !stream.HasEnded; i++)
+        {
+            Thread.Sleep(1);
+            game.Runtime.Step(0);
+        }
+        shownFrame = stream.FrameIndex;
     }
 
-    /// <summary>A whole window frame (engine step, the video's new frame uploaded, drawn and presented).</summary>
+    /// <summary>A whole window frame that uploads and draws a new video frame (engine step, upload, draw, present).</summary>
     [Benchmark]
     public void VideoFrame() => game.RunOneFrame();
 

@@ -17,6 +17,8 @@ internal sealed class FfmpegVideoStream : IVideoStream
     private readonly Runtime runtime;
     private readonly string ffmpeg;
     private readonly BlockingCollection<byte[]> frames = new(boundedCapacity: 6);
+    // Frames the game has moved past go back to the reader, so playback allocates no frame buffers once it runs.
+    private readonly ConcurrentBag<byte[]> spare = new();
     private readonly CancellationTokenSource cancel = new();
     private Process? video;
     private Process? sound;
@@ -136,7 +138,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
             {
                 while (!cancel.IsCancellationRequested)
                 {
-                    var buf = new byte[frameBytes];
+                    if (!spare.TryTake(out var buf) || buf.Length != frameBytes) buf = new byte[frameBytes];
                     var got = 0;
                     while (got < frameBytes)
                     {
@@ -204,6 +206,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
             var due = (long)Math.Floor((runtime.Clock.Time - playStart) * fps);
             while (FrameIndex < due && frames.TryTake(out var f))
             {
+                if (FrameRgba != null) spare.Add(FrameRgba);
                 FrameRgba = f;
                 FrameIndex++;
             }
