@@ -12,13 +12,7 @@ public sealed class ChapterEndTests : PhoneTest
 
     public ChapterEndTests()
     {
-        var delivery = new Node("DownLoadController");
-        Host.Runtime.Scenes.Persistent.Add(delivery);
-        var down = delivery.AddComponent<DownLoadController>();
-        down.Enabled = false;
-        down.isDownLoadEnd = true;
-        ChapterSceneSetup.Register(Host.Runtime);
-        Host.Runtime.Scenes.Register(DownLoadController.MainSceneName, s => s.CreateRoot("Title"));
+        RegisterChapterScene();
         decoder = (HeadlessVideoDecoder)Host.Runtime.Services.Require<IVideoDecoder>();
         decoder.DurationSeconds = 2;
         GameSettings.Current.VideoServerBase = "http://127.0.0.1:9";

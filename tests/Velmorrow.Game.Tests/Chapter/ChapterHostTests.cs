@@ -10,14 +10,7 @@ public sealed class ChapterHostTests : UiTest
 
     public ChapterHostTests()
     {
-        // Delivery has ended; kept from starting, which would load the main scene.
-        var delivery = new Node("DownLoadController");
-        Host.Runtime.Scenes.Persistent.Add(delivery);
-        var down = delivery.AddComponent<DownLoadController>();
-        down.Enabled = false;
-        down.isDownLoadEnd = true;
-        ChapterSceneSetup.Register(Host.Runtime);
-        Host.Runtime.Scenes.Register(DownLoadController.MainSceneName, s => s.CreateRoot("Title"));
+        RegisterChapterScene();
         Host.Runtime.Scenes.Register("Elsewhere", s => s.CreateRoot("Elsewhere"));
     }
 

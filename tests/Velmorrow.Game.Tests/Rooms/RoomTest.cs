@@ -16,13 +16,7 @@ public abstract class RoomTest : UiTest
 
     protected RoomTest()
     {
-        var delivery = new Node("DownLoadController");
-        Host.Runtime.Scenes.Persistent.Add(delivery);
-        var down = delivery.AddComponent<DownLoadController>();
-        down.Enabled = false;
-        down.isDownLoadEnd = true;
-        ChapterSceneSetup.Register(Host.Runtime);
-        Host.Runtime.Scenes.Register(DownLoadController.MainSceneName, s => s.CreateRoot("Title"));
+        RegisterChapterScene();
         Meters.QuenstionPoint = 5;
     }
 

@@ -170,6 +170,40 @@ public sealed class SpotTests : RoomTest
         Assert.True(Player.IsRunning);
     }
 
+    [Fact]
+    public void A_refill_watched_through_the_desktop_ad_layer_pays_and_searches()
+    {
+        Assert.False(AppConst.isTest);
+        ToSpots();
+        var ads = DesktopAdMediation.Install(Host.Runtime, 1);
+        var sdk = Add<SDKController>("SDKController");
+        Host.Frame();
+        sdk.InitSDK();
+        sdk.StartSDK();
+        void Settle()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(ads.WaitForEvents().Wait(TimeSpan.FromSeconds(5)));
+                Host.Frame();
+            }
+        }
+        Settle();
+        Meters.QuenstionPoint = 0;
+        Click(Clock);
+        var panel = Manager.GetRechargePanel!;
+        Assert.True(panel.butTiLiBuy!.Node.ActiveInHierarchy);
+        panel.butTiLiBuy.Click();
+        Host.Advance(1.5);
+        Host.Tap(DesktopAdPanel.NodeName + "/ButClose");
+        Settle();
+        Host.Advance(0.5);
+        Assert.Equal(1603, Player.beginID);
+        Assert.True(Player.IsRunning);
+        Assert.True(Meters.QuenstionPoint > 0);
+        Assert.Equal(1, Saves.SystemSaveGame.WatchVideoNum);
+    }
+
     [Theory]
     [InlineData(true, 0.1)]
     [InlineData(false, 1.5)]

@@ -27,6 +27,19 @@ public abstract class UiTest : GameTest
         Host.Frame();
     }
 
+    /// <summary>Registers the scene "Chapter" with a title stand-in for the main scene, delivery counted as over (and
+    /// kept from starting, which would load the main scene).</summary>
+    protected void RegisterChapterScene()
+    {
+        var delivery = new Node("DownLoadController");
+        Host.Runtime.Scenes.Persistent.Add(delivery);
+        var down = delivery.AddComponent<DownLoadController>();
+        down.Enabled = false;
+        down.isDownLoadEnd = true;
+        ChapterSceneSetup.Register(Host.Runtime);
+        Host.Runtime.Scenes.Register(DownLoadController.MainSceneName, s => s.CreateRoot("Title"));
+    }
+
     protected ABController? Assets { get; }
     protected GameManager Manager { get; }
 
