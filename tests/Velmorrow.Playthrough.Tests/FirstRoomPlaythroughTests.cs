@@ -338,6 +338,87 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.False(hub.Node.Find("PhonePage/BlackMask")!.ActiveSelf);
     }
 
+    private static TalkAppPageManager Messenger => Hub!._TalkAppPageManager!;
+
+    // The San changes of chat 1's two menu options, in the order they are offered.
+    private static readonly int[] ChatOneSan = [3, -5];
+
+    /// <summary>Phone, messenger, then chat 1 on top of the list: its paragraph plays on the game clock, each of its
+    /// two menu options costs a dialogue point, and its chapter method runs once at the end.</summary>
+    private static void ReadChatOne(GameRun run)
+    {
+        var logged = run.Host.Log.Lines.Count;
+        OpenChat(run, 1);
+        var chat = TalkAppChatController.Instance!;
+        Assert.True(chat.LockExitButton, "the paragraph plays");
+        Assert.True(Hub!.IsAnimation, "the bar is locked while it plays");
+        var record = SaveLoadController.GetInstance.NowSaveGame.dicUnlockChatMessage[1];
+        var manager = GameManager.Instance!;
+        for (var steps = 0; record.NewChatId.Count > 0; steps++)
+        {
+            Assert.True(steps < 400, "chat 1's paragraph never ended\n" + run.Log);
+            run.Host.Advance(0.25);
+            if (TipShown(manager) is { } tip)
+            {
+                run.Tap(tip.butReturn!.Node);
+                continue;
+            }
+            var option = chat.OptionList?.FirstOrDefault(o => o.GetComponent<Velmorrow.Engine.UI.Button>()?.OnClick.ListenerCount > 0);
+            if (option == null || !chat.OptionContentParentIsOpen) continue;
+            // The panel slides in; the first menu also brings the dialogue-point tip over it.
+            run.Host.Advance(0.4);
+            if (TipShown(manager) != null) continue;
+            var points = SaveLoadController.GetInstance.SystemSaveGame.memberTopData.DialoguePoint;
+            run.Tap(option);
+            Assert.Equal(points - 1, SaveLoadController.GetInstance.SystemSaveGame.memberTopData.DialoguePoint);
+        }
+        Assert.False(chat.LockExitButton);
+        Assert.Equal(1, run.Host.Log.Lines.Skip(logged).Count(l => l.Contains(ChapterScene_1.Chat1Read, StringComparison.Ordinal)));
+        Assert.Contains(new ChatSaveModel().SetData(1, 42), SaveLoadController.GetInstance.LoadGame()!.ChatSaveList);
+        CloseChat(run);
+    }
+
+    /// <summary>After the restart chat 1 opens with the paragraph as its history and nothing left to play.</summary>
+    private static void ReopenChatOne(GameRun run)
+    {
+        var story = SaveLoadController.GetInstance.NowSaveGame;
+        Assert.Equal(42, story.dicUnlockChatMessage[1].LastParagraphEndID);
+        OpenChat(run, 1);
+        var chat = TalkAppChatController.Instance!;
+        Assert.False(chat.LockExitButton);
+        Assert.Equal(story.ChatSaveList.Count(m => m.chatMessageTableID == 1), chat.MessagePerfabObjList.Count);
+        CloseChat(run);
+    }
+
+    // The dialogue-point tip over the options, found without making the panel.
+    private static GetPageButOnNovice? TipShown(GameManager manager) =>
+        manager.Node.GetComponentInChildren<GetPageButOnNovice>(true) is { Node.ActiveInHierarchy: true, butReturn: not null } tip
+        && tip.butReturn.Node.ActiveInHierarchy ? tip : null;
+
+    private static void OpenChat(GameRun run, int chatId)
+    {
+        run.Tap(Hub!.BtnPhone!.Node);
+        run.Host.Advance(0.6);
+        run.Tap(Hub.BtnTalkApp!.Node);
+        run.Host.Advance(0.3);
+        run.Host.Frame();
+        var entry = Messenger.MessagePage_ChatPerfabList[0];
+        Assert.Equal(chatId.ToString(System.Globalization.CultureInfo.InvariantCulture), entry.Name);
+        run.Tap(entry);
+        run.Host.Advance(0.3);
+        Assert.True(Messenger.ChatPage!.ActiveInHierarchy);
+    }
+
+    private static void CloseChat(GameRun run)
+    {
+        run.Tap(Messenger.ChatPage_BtnExit!.Node);
+        run.Host.Advance(0.3);
+        Assert.True(Messenger.MessagePage!.ActiveInHierarchy);
+        run.Tap(Hub!.BtnPhone!.Node);
+        run.Host.Advance(0.8);
+        Assert.Equal("", Hub.nowOpenPage);
+    }
+
     private static ZhouShu Book => Hub!._ZhouShu!;
 
     private static Novice Pointer => GameManager.Instance!.noviceTips!;
@@ -478,18 +559,20 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(2, Chapter.GetNowPlotPlanned);
             run.PumpUntil(BarsShown, "both bars once the dialogue has ended");
             UseThePhone(run);
+            ReadChatOne(run);
             Chapter.ShowNextRoom(-1, 0);
             run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
             Assert.False(DialogueController.Instance!.talkMask!.ActiveInHierarchy);
             var san = before.San;
             foreach (var (_, change) in SanLines) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
+            foreach (var change in ChatOneSan) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
             var after = SavedMeters;
             // The San countdown may have refilled a point or more while the run went on.
             var refills = (AppDelegate.GetInstance.NowTime - beforeWall) / Math.Max(1L, (long)AppDelegate.GetInstance.RecoverySanTime) + 1;
             Assert.InRange(after.San, san, Math.Min(AppDelegate.GetInstance.MaxSan, san + refills));
-            // Three choices: one of the first group, both of the second.
-            Assert.Equal(before.DialoguePoint - 3, after.DialoguePoint);
+            // Three choices: one of the first group, both of the second; then both options of chat 1's menu.
+            Assert.Equal(before.DialoguePoint - 3 - ChatOneSan.Length, after.DialoguePoint);
             Assert.True(after.isSanTips, "the first San tip was shown");
             Assert.Equal(SanLines.Select(l => l.Line).Order(), SavedSanLines.Order());
             Assert.Equal([ChapterScene_1.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
@@ -532,6 +615,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             again.PumpUntil(() => BarsShown() || DialogueController.Instance is { IsRunning: true }, "the bars or room 1's dialogue");
             if (!BarsShown()) TapThroughRoomDialogue(again);
             again.PumpUntil(BarsShown, "both bars after the restart");
+            ReopenChatOne(again);
         }
     }
 }

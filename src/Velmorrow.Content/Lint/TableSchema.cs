@@ -46,6 +46,11 @@ public sealed record TableSchema(
     public static TableSchema Dialogue(string table) => new(table, '%', 11,
         Integers: [0], OptionalIntegers: [7, 14], MaxFieldCount: 15, OptionalNumbers: [10]);
 
+    /// <summary>A chat table: integer id and next id, then up to nine more fields, trailing ones optional; optional
+    /// seconds of wait and San change.</summary>
+    public static TableSchema Chat(string table) => new(table, '%', 2,
+        Integers: [0], OptionalIntegers: [1, 10], MaxFieldCount: 11, OptionalNumbers: [7]);
+
     /// <summary>The character roster: id, names and pictures, portrait, expression asset and the optional chat.</summary>
     public static TableSchema SpecialGuestModelData { get; } = new("SpecialGuestModelData", '%', 7, Integers: [0], OptionalIntegers: [6]);
 

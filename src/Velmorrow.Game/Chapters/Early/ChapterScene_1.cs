@@ -1,7 +1,7 @@
 namespace Velmorrow.Game;
 
 /// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1; its rooms follow
-/// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2. In the
+/// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2 and the phone receives its first chats. In the
 /// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
 /// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.
 /// <see cref="FinishChapter"/> ends the chapter: the end title, the trailer, then the reward panel, whose confirm moves on.</summary>
@@ -56,7 +56,9 @@ public class ChapterScene_1 : ChapterSceneBase
         if (GetNowPlotPlanned != 1 || PlayerNowRoom != 0) return;
         room.AddCallBackByDialougeEnd(() =>
         {
-            if (IsAlive) SetPlotPlanned(2);
+            if (!IsAlive) return;
+            SetPlotPlanned(2);
+            DeliverChats();
         }, false);
     }
 
@@ -99,4 +101,30 @@ public class ChapterScene_1 : ChapterSceneBase
 
     /// <summary>The chapter's last step: the ending sequence with the curtain lifted after it, then the reward panel.</summary>
     public void FinishChapter() => ShowEndTitle(true, WhileAlive(ShowReward));
+
+    /// <summary>The phone's first chats, once the opening dialogue has ended: four already read (when the save has no record of them), then chats 3, 40 and
+    /// 1 waiting, chat 1 on top with <see cref="Chat1CallBack"/> at its end. Repeats are refused by the messenger.</summary>
+    private void DeliverChats()
+    {
+        var messenger = TalkAppPageManager.Instance;
+        if (messenger == null || !messenger.IsAlive) return;
+        var chats = SaveContro.NowSaveGame.dicUnlockChatMessage;
+        foreach (var (chat, start) in ReadChats)
+            if (!chats.ContainsKey(chat)) messenger.AddNewReadMessage(chat, start);
+        messenger.AddNewMessage(3, 1, null);
+        messenger.AddNewMessage(40, 1, null);
+        messenger.AddNewMessage(1, 1, nameof(Chat1CallBack));
+    }
+
+    private static readonly (int Chat, int Start)[] ReadChats = [(4, 1), (5, 1), (6, 1), (7, 5)];
+
+    /// <summary>Runs when chat 1's first paragraph has been read: for now a hint of what it warned of.</summary>
+    public void Chat1CallBack()
+    {
+        Runtime.Log.Info(Chat1Read);
+        AddAchievement(Chat1Hint);
+    }
+
+    public const string Chat1Hint = "有人喊你名字，别答应";
+    public const string Chat1Read = "chat 1's first paragraph read";
 }

@@ -86,6 +86,9 @@ public sealed partial class AppDelegate
     /// rich-text tags dropped, each opening quotation mark taken off, rounded up; 0 for no row or an empty text.</summary>
     public float GetDialogueLength(DialogueModel? row) => DisplayWidth(row?.DialogueText);
 
+    /// <summary>The same width for a plain text (a chat message).</summary>
+    public int GetTextLength(string? text) => (int)DisplayWidth(text);
+
     private static float DisplayWidth(string? dialogueText)
     {
         if (string.IsNullOrEmpty(dialogueText)) return 0;

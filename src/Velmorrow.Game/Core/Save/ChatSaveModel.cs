@@ -8,10 +8,12 @@ public struct ChatSaveModel : ISaveJson
     public int chatMessageTableID;
     public int chatMessageID;
 
-    public void SetData(int tableID, int chatID)
+    /// <summary>Sets both fields and returns the record.</summary>
+    public ChatSaveModel SetData(int tableID, int chatID)
     {
         chatMessageTableID = tableID;
         chatMessageID = chatID;
+        return this;
     }
 
     readonly void ISaveJson.WriteJson(Utf8JsonWriter w)

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Velmorrow.Engine;
+using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Game;
 
-/// <summary>The phone's messenger app: chats, the address book, hidden stories and the expression collection.</summary>
-public sealed class TalkAppPageManager : PhoneAppFrame
+/// <summary>The phone's messenger app: chats, the address book, hidden stories and the expression collection.
+/// Chapter scripts queue chat paragraphs here; the chat page (<see cref="TalkAppChatController"/>) plays them.</summary>
+public sealed partial class TalkAppPageManager : PhoneAppFrame
 {
     public const int PlayerId = 10000;
     public const int PlayerThreshold = 50;
@@ -12,7 +15,15 @@ public sealed class TalkAppPageManager : PhoneAppFrame
 
     public static TalkAppPageManager? Instance { get; private set; }
 
-    public Button? ExitButton;
+    public Node? MessagePage;
+    public Node? ChatPage;
+    public Button? MessagePage_BtnExit;
+    public RectTransform? MessagePage_Content;
+    public Template? MessagePage_ChatPerfab;
+    public List<Node> MessagePage_ChatPerfabList = new();
+    public Button? ChatPage_BtnExit;
+    public TalkAppChatController? _ChatController;
+    public int nowSpecialGuestId;
 
     protected override Vector2 IconPosition => new(-320, -963);
 
@@ -25,14 +36,22 @@ public sealed class TalkAppPageManager : PhoneAppFrame
 
     internal static void ResetForTests() => Instance = null;
 
-    /// <summary>Called once by the main interface.</summary>
+    /// <summary>Called once by the main interface: the chat list, then the chat page; then the contacts badge.</summary>
     public void Init()
     {
-        ExitButton?.OnClick.AddListener(() => OpenTalkApp(false));
+        MessagePageInit();
+        ChatPageInit();
         FreshContactsRedPoint();
     }
 
+    /// <summary>Zooms the app out of its icon or back; closing returns to the chat list and rebuilds it.</summary>
     public void OpenTalkApp(bool open) => Zoom(open);
+
+    protected override void AfterClose()
+    {
+        BackToMessagePage();
+        RefreshMessagePage();
+    }
 
     /// <summary>
     /// Counts one sighting of a character's expression. The neutral one is collected at once, any other on its tenth
