@@ -12,19 +12,30 @@ public abstract class UiTest : GameTest
 
     protected UiTest(bool withBundles = true)
     {
+        (Assets, Manager) = Install(Host, withBundles);
+    }
+
+    /// <summary>Puts the sample bundles in the cache (when asked), an asset loader over them and the first scene's
+    /// game manager into <paramref name="host"/>; for fixtures that cannot derive from this class.</summary>
+    internal static (ABController? Assets, GameManager Manager) Install(HeadlessHost host, bool withBundles = true)
+    {
         GameManager.ResetForTests();
         DialogueController.ResetForTests();
         ABController.ResetForTests();
+        ABController? assets = null;
         if (withBundles)
         {
             var folder = AppConst.ABLocalPath;
             Directory.CreateDirectory(folder);
             foreach (var bundle in SampleBundles.Value) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
-            Assets = Add<ABController>("ABController");
-            Assets.canGetAsset = true;
+            var node = new Node("ABController");
+            host.Runtime.Scenes.Active.Add(node);
+            assets = node.AddComponent<ABController>();
+            assets.canGetAsset = true;
         }
-        Manager = FirstScenePanels.Build(Host.Runtime.Scenes.Active);
-        Host.Frame();
+        var manager = FirstScenePanels.Build(host.Runtime.Scenes.Active);
+        host.Frame();
+        return (assets, manager);
     }
 
     /// <summary>Registers the scene "Chapter" with a title stand-in for the main scene, delivery counted as over (and

@@ -73,6 +73,8 @@ public sealed class ChangePassword : Base
     {
         var runtime = Runtime;
         var sdk = SDKContro;
+        var hub = MainUIController.Instance;
+        if (hub != null && hub.IsAlive && hub._SettingPanel is { IsAlive: true } settings) settings.CloseAppAndPhone();
         if (Node.IsAlive) Node.Destroy();
         sdk?.ClearPlayerLoginData();
         BindPhonePanel.LoadMainScene(runtime);

@@ -139,13 +139,19 @@ public sealed partial class SDKController : Base
         }
     }
 
-    /// <summary>Signs out. Without sign-in data in the user-centre type nothing happens and the callback never runs.</summary>
+    /// <summary>Signs out. Without sign-in data in the user-centre type nothing is sent and the callback hears false,
+    /// so a caller waiting on the answer is never left waiting.</summary>
     public void LoginOut(bool isGoMainScene, Action<bool>? callback)
     {
         switch (AppConst.nowLoginType)
         {
             case LoginType.Brisel:
-                if (dicLoginData == null) return;
+                if (dicLoginData == null)
+                {
+                    Runtime.Log.Info("没有登录信息，无需退出登录");
+                    callback?.Invoke(false);
+                    return;
+                }
                 PostLoginOut(isGoMainScene, callback);
                 break;
             case LoginType.Tap:
