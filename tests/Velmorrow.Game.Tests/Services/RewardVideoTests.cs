@@ -192,12 +192,12 @@ public sealed class AccountSurfaceTests : GameTest
     }
 
     [Fact]
-    public void Sign_out_without_sign_in_data_does_nothing()
+    public void Sign_out_without_sign_in_data_sends_nothing_and_answers_false()
     {
         var sdk = Add<SDKController>();
-        var called = false;
-        sdk.LoginOut(true, _ => called = true);
-        Assert.False(called);
+        bool? result = null;
+        sdk.LoginOut(true, ok => result = ok);
+        Assert.False(result);
     }
 
     [Theory]
