@@ -64,7 +64,4 @@ public abstract partial class ChapterSceneBase
     }
 
     public virtual void stopSorround() => MusicContro?.StopAudio(Enum_AudioType.Audio_ChapterSorround);
-
-    // The map pointer arrives with the map's missions.
-    public virtual void NoviceToMap(string mapName, int mapIndex, Action? callback) => NotYet("map pointer " + mapName);
 }

@@ -85,6 +85,53 @@ public abstract partial class ChapterSceneBase
         });
     }
 
+    /// <summary>
+    /// Walks the player to a destination: registers <paramref name="mapName"/> (arrival: back to the wallpaper, then
+    /// <paramref name="callback"/>) and points at the phone, the map icon, place <paramref name="mapIndex"/> and the
+    /// departure. The hub is unlocked once the departure is pressed, so a declined San refill leaves the map in
+    /// reach; the destination stays registered for a later departure from the phone.
+    /// </summary>
+    public virtual void NoviceToMap(string mapName, int mapIndex, Action? callback)
+    {
+        var hub = gameManager?.GetMainUiController;
+        var map = hub?._MapController;
+        var novice = gameManager?.noviceTips;
+        if (hub == null || map == null || novice == null)
+        {
+            Runtime.Log.Warn("map pointer: the hub, its map or the pointer is missing");
+            return;
+        }
+        hub.LockPhone(true);
+        hub.IsAnimation = false;
+        map.addMapEvent(mapName, WhileAlive(() =>
+        {
+            hub.PhoneBackToWallPaper();
+            callback?.Invoke();
+        }));
+        var phone = PhoneHintPosition;
+        novice.Init(phone.X, phone.Y, WhileAlive(() =>
+        {
+            hub.BtnPhone?.Click();
+            if (hub.BtnMap == null) return;
+            novice.Init(hub.BtnMap.Node, WhileAlive(() =>
+            {
+                hub.BtnMap.Click();
+                if (mapIndex < 0 || mapIndex >= map.MissionPoints.Count) { hub.LockPhone(false); return; }
+                var point = map.MissionPoints[mapIndex];
+                novice.Init(point.Node, WhileAlive(() =>
+                {
+                    point.Click();
+                    if (map.DepartButton == null) { hub.LockPhone(false); return; }
+                    novice.Init(map.DepartButton.Node, WhileAlive(() =>
+                    {
+                        hub.LockPhone(false);
+                        map.DepartButton.Click();
+                    }), 2, false);
+                }), 0.5f, false);
+            }), 0.5f, false);
+        }), 1);
+    }
+
     /// <summary>Scrolls the bar to the prop and points at its slot once the bar has settled.</summary>
     private void PointAtSlot(Inventory bar, Novice novice, int itemID, Action tapped)
     {
