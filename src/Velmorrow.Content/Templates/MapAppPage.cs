@@ -33,23 +33,28 @@ public static class MapAppPage
                     points.Position(0, 250).Size(960, 1400);
                     foreach (var (key, label, x, y) in Places) points.Child(key, b => Place(b, label, x, y));
                 })
-                .Child("San", s => s.Id("mapSan").Anchors(1, 1, 1, 1).Position(-140, -110).Size(200, 80)
-                    .Component<Text>(f => UiLook.Label(f, "100", 40).Set("Color", UiLook.Title).Set("RaycastTarget", false)))
+                .Child("SanButton", s => s.Id("mapSanButton").Anchors(1, 1, 1, 1).Position(-140, -110).Size(200, 80)
+                    .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
+                    .Component<Button>()
+                    .Child("San", t => t.Id("mapSan").Stretch()
+                        .Component<Text>(f => UiLook.Label(f, "100", 40).Set("Color", UiLook.Title).Set("RaycastTarget", false))))
                 .Child("DepartPage", d => d.Id("mapDepart").Position(0, -740).Size(900, 560)
                     .Component<Image>(f => f.Set("Color", Color.FromBytes(220, 214, 196)).Set("RaycastTarget", false))
-                    .Child("NameText", t => t.Position(88.5f, 360).Size(600, 80).Active(false)
+                    .Child("NameText", t => t.Id("mapName").Position(88.5f, 360).Size(600, 80).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 48).Set("Color", Color.FromBytes(61, 82, 74)).Set("Alignment", "MiddleLeft").Set("RaycastTarget", false)))
-                    .Child("GoelText", t => t.Position(0, 80).Size(800, 300).Active(false)
+                    .Child("GoelText", t => t.Id("mapGoel").Position(0, 80).Size(800, 300).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 36).Set("Color", Color.FromBytes(61, 84, 75)).Set("Alignment", "UpperLeft").Set("RaycastTarget", false)))
-                    .Child("DepartButton", b => b.Position(-80, -200).Size(360, 110).Active(false)
+                    .Child("DepartButton", b => b.Id("mapDepartButton").Position(-80, -200).Size(360, 110).Active(false)
                         .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
                         .Component<Button>()
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "出发", 44).Set("RaycastTarget", false))))
-                    .Child("SanCost", c => c.Position(200, -200).Size(160, 80).Scale(0, 0)
+                    .Child("SanCost", c => c.Id("mapSanCost").Position(200, -200).Size(160, 80).Scale(0, 0)
                         .Component<Image>(f => f.Set("Color", Red).Set("RaycastTarget", false))
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "−30", 40).Set("RaycastTarget", false))))))
         .Component("MapControler", f => f.Ref("ExitButton", "mapExit").Ref("ClickMask", "mapMask")
-            .Ref("DepartPage", "mapDepart").Ref("text_San", "mapSan"));
+            .Ref("DepartPage", "mapDepart").Ref("text_San", "mapSan").Ref("but_San", "mapSanButton")
+            .Ref("DepartButton", "mapDepartButton").Ref("PositionName", "mapName").Ref("GoelText", "mapGoel")
+            .Ref("SanCostObj", "mapSanCost"));
 
     public const string MapPoints = "MissionPoints";
 
