@@ -94,6 +94,8 @@ public abstract partial class Base : Behaviour
         if (canvas != null && !canvas.Rect.ScreenToLocalPointInRect(screen, out local)) local = screen;
         local.X -= (rect.Pivot.X - 0.5f) * rect.Width;
         local.Y -= (rect.Pivot.Y - 0.5f) * rect.Height;
+        // The tutorials' pointer at the chat's exit button sits a little right of its centre.
+        if (TalkAppPageManager.Instance is { IsAlive: true, ChatPage_BtnExit: { } exit } && exit.Node == target) local.X += 30;
         return new Vector3(local.X, local.Y, 0);
     }
 

@@ -336,4 +336,19 @@ public sealed class ChatPlayerTests : MessengerTest
         Host.Advance(0.6);
         Assert.True(Meters.isDialogueTips);
     }
+
+    [Fact]
+    public void A_list_rebuild_during_a_wait_leaves_the_playing_row_alone()
+    {
+        UseTable(Id, "1%2%张小雨%%%一%%1", "2%0%张小雨%%%二%%1");
+        Talk.AddNewMessage(Id, 1, null);
+        Open(Id);
+        Host.Advance(1.1);
+        // The list's preview moves the table's cursor back to message 1 while message 2 waits.
+        Talk.RefreshMessagePage();
+        Host.Advance(1.1);
+        Assert.Equal(["一", "二"], Chat.MessagePerfabObjList.Select(b => b.FindChild("text")!.GetComponent<Text>()!.Content));
+        Assert.Equal([1, 2], Shown(Id));
+        Assert.False(Chat.LockExitButton);
+    }
 }

@@ -176,4 +176,19 @@ public sealed class ChatQueueTests : MessengerTest
         Host.Advance(0.3);
         Assert.Equal(before, Saves.SystemSaveGame.PhoneSaveData.SpecialChatDialogue.Count);
     }
+
+    [Fact]
+    public void The_pointer_point_of_the_chat_exit_sits_thirty_units_right_of_its_centre()
+    {
+        var exit = Talk.ChatPage_BtnExit!.Node;
+        var other = Talk.MessagePage_BtnExit!.Node;
+        Talk.OpenTalkApp(true);
+        Talk.ChatPage!.SetActive(true);
+        Host.Advance(0.3);
+        var centre = exit.Rect.WorldPosition;
+        var shift = Chat.GetTransRealityLocalVect(exit) - Chat.GetTransRealityLocalVect(other);
+        var plain = exit.Rect.WorldPosition - other.Rect.WorldPosition;
+        Assert.Equal(plain.X + 30, shift.X, 1);
+        Assert.Equal(centre, exit.Rect.WorldPosition);
+    }
 }
