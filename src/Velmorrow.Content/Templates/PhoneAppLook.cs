@@ -12,11 +12,14 @@ internal static class PhoneAppLook
 
     /// <summary>Fills <paramref name="app"/> with the root <paramref name="rootName"/> (hidden) holding a titled page
     /// with an "ExitButton" of id <paramref name="prefix"/> + "Exit", and a hidden "ClickMask" of id
-    /// <paramref name="prefix"/> + "Mask". <paramref name="page"/> adds the app's own content to the page.</summary>
+    /// <paramref name="prefix"/> + "Mask". <paramref name="page"/> adds the app's own content to the page,
+    /// <paramref name="pages"/> the app's further pages over it.</summary>
     public static TemplateNodeBuilder Frame(TemplateNodeBuilder app, string prefix, string rootName, string title,
-        Action<TemplateNodeBuilder>? page = null) => app
+        Action<TemplateNodeBuilder>? page = null, Action<TemplateNodeBuilder>? pages = null) => app
         .Stretch()
-        .Child(rootName, root => root.Id(prefix + "Root").Stretch().Active(false)
+        .Child(rootName, root =>
+        {
+            root.Id(prefix + "Root").Stretch().Active(false)
             .Child("Page", p =>
             {
                 p.Size(1000, 2200).Component<Image>(f => f.Set("Sprite", "ui_app_page"))
@@ -27,7 +30,9 @@ internal static class PhoneAppLook
                         .Component<Button>()
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "返回", 38).Set("RaycastTarget", false))));
                 page?.Invoke(p);
-            }))
+            });
+            pages?.Invoke(root);
+        })
         .Child("ClickMask", m => m.Id(prefix + "Mask").Stretch().Active(false)
             .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0))));
 

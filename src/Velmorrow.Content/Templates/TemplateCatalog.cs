@@ -19,6 +19,8 @@ public static class TemplateCatalog
         new NewStoryTemplate(),
         new InventoryTemplate(),
         new InventoryItemTemplate(),
+        new CGItemTemplate(),
+        new CollectionItemTemplate(),
         new CheckPageTemplate(),
         new LoadingFlashTemplate(),
         new BlockPanelTemplate(),

@@ -1,6 +1,6 @@
 namespace Velmorrow.Game;
 
-/// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1; its rooms follow
+/// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1 and album picture 1; its rooms follow
 /// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2 and the phone receives its first chats. In the
 /// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
 /// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.
@@ -16,6 +16,8 @@ public class ChapterScene_1 : ChapterSceneBase
     public const int SpellProp = 2;
     public const int AfterSpellDialogue = 1680;
     public const int SpellStep = 2;
+    /// <summary>The album picture a first visit unlocks.</summary>
+    public const int FirstVisitCG = 1;
 
     /// <summary>The inner room's hidden story prop, revealed whenever that room shows.</summary>
     public Gear_Story? storyHairpin;
@@ -33,6 +35,7 @@ public class ChapterScene_1 : ChapterSceneBase
             ShowBeginTitle(false, () =>
             {
                 SetPlotPlanned(1);
+                gameManager?.GetMainUiController?._AlbumManager?.AddNewCG(FirstVisitCG);
                 base.BeginGame();
             });
             return;

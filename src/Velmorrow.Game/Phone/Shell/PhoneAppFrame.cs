@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmorrow.Engine;
+using Velmorrow.Engine.Templates;
+using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Game;
 
@@ -79,8 +81,41 @@ public abstract class PhoneAppFrame : Base
         if (hub != null && hub.IsAlive) hub.HoldMask(this, hold);
     }
 
-    private void Block(bool block)
+    protected void Block(bool block)
     {
         if (ClickMask != null && ClickMask.IsAlive) ClickMask.SetActive(block);
+    }
+
+    protected void PlaySound(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, clip, 0);
+
+    protected static Button? ButtonOf(Node? parent, string path) => parent?.Find(path)?.GetComponent<Button>();
+
+    protected static void SetText(Node? node, string content)
+    {
+        if (node?.GetComponent<Text>() is { } text) text.Content = content;
+    }
+
+    protected void ShowSprite(Node? node, string sprite)
+    {
+        if (node == null) return;
+        node.SetActive(true);
+        if (node.GetComponent<Image>() is { } image) image.Sprite = ABContro?.LoadCommonRes<Sprite>(sprite);
+    }
+
+    protected Node? Spawn(Template? template, Node? parent)
+    {
+        if (template == null || parent == null) return null;
+        try { return template.Instantiate(parent, ABController.GetBundleRegistry(Runtime)); }
+        catch (TemplateException e)
+        {
+            Runtime.Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    protected static void Clear(List<Node> items)
+    {
+        foreach (var item in items) if (item.IsAlive) item.Destroy();
+        items.Clear();
     }
 }
