@@ -17,18 +17,18 @@ public static class AlbumAppPage
                 .Child("Count", c => Count(c, "albumCollectionNum")))
             .Child("Hint", n => PhoneAppLook.Line(n, 0, "相册里存着你见过、却不愿再想起的东西。")),
             root => root
-                .Child("CGPage", p => SubPage(p, "albumCgPage", "照片", "Btn_Return")
+                .Child("CGPage", p => PhoneAppLook.SubPage(p, "albumCgPage", "照片", "Btn_Return")
                     .Child("Grid", g => Grid(g, "albumCgContent")))
                 .Child("ShowCG", v => v.Id("albumViewer").Stretch().Active(false)
                     .Component<Image>(f => f.Set("Color", UiLook.Mask))
                     .Component<Button>()
                     .Child("Image_Big", i => i.Size(960, 1400)
                         .Component<Image>(f => f.Set("PreserveAspect", true).Set("RaycastTarget", false))))
-                .Child("CollectionTypePage", p => SubPage(p, "albumTypePage", "收藏", "Btn_Back")
+                .Child("CollectionTypePage", p => PhoneAppLook.SubPage(p, "albumTypePage", "收藏", "Btn_Back")
                     .Child("MengChong", c => TypeCard(c, "albumTypeMengChong", 500, "萌宠", "album_type_mengchong"))
                     .Child("Hua", c => TypeCard(c, "albumTypeHua", 0, "花", "album_type_hua"))
                     .Child("TianTianQuan", c => TypeCard(c, "albumTypeTianTianQuan", -500, "甜甜圈", "album_type_tiantianquan")))
-                .Child("CollectionPage", p => SubPage(p, "albumCollectionPage", "收藏", "Btn_Return")
+                .Child("CollectionPage", p => PhoneAppLook.SubPage(p, "albumCollectionPage", "收藏", "Btn_Return")
                     .Child("Grid", g => Grid(g, "albumCollectionContent"))))
         .Component("AlbumManager", f => f.Ref("ExitButton", "albumExit").Ref("ClickMask", "albumMask")
             .Ref("BtnCg", "albumBtnCg").Ref("BtnCollection", "albumBtnCollection").Ref("AlbumPage", "albumFront")
@@ -42,17 +42,6 @@ public static class AlbumAppPage
     private static TemplateNodeBuilder Count(TemplateNodeBuilder n, string id) => n.Id(id)
         .Position(0, -110).Size(360, 70)
         .Component<Text>(f => UiLook.Label(f, "", 36).Set("Color", PhoneAppLook.Ink).Set("RichText", true).Set("RaycastTarget", false));
-
-    /// <summary>A hidden page over the app's page with its title and a back button named <paramref name="back"/>.</summary>
-    internal static TemplateNodeBuilder SubPage(TemplateNodeBuilder p, string id, string title, string back) => p
-        .Id(id).Size(1000, 2200).Active(false)
-        .Component<Image>(f => f.Set("Sprite", "ui_app_page"))
-        .Child("Title", t => t.Anchors(0.5f, 1, 0.5f, 1).Position(0, -110).Size(800, 100)
-            .Component<Text>(f => UiLook.Label(f, title, 60).Set("Color", UiLook.Title).Set("RaycastTarget", false)))
-        .Child(back, b => b.Anchors(0, 1, 0, 1).Position(110, -110).Size(140, 100)
-            .Component<Image>(f => f.Set("Sprite", "ui_button_dismiss"))
-            .Component<Button>()
-            .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "返回", 38).Set("RaycastTarget", false))));
 
     private static TemplateNodeBuilder Grid(TemplateNodeBuilder g, string id) => g
         .Id(id).Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -220).Size(900, 1900)

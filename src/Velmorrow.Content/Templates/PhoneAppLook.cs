@@ -40,11 +40,26 @@ internal static class PhoneAppLook
     public static TemplateNodeBuilder Line(TemplateNodeBuilder n, float y, string content) => n
         .Position(0, y).Size(820, 80).Component<Text>(f => UiLook.Label(f, content, 40).Set("Color", Ink).Set("RaycastTarget", false));
 
-    /// <summary>A tab with a hidden badge of id <paramref name="badgeId"/> at its corner.</summary>
-    public static TemplateNodeBuilder Tab(TemplateNodeBuilder n, float x, float y, string caption, string badgeId) => n
-        .Position(x, y).Size(360, 110)
-        .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
-        .Child("Text", t => t.Stretch().Component<Text>(f => UiLook.Label(f, caption, 40).Set("RaycastTarget", false)))
-        .Child("RedPoint", r => r.Id(badgeId).Anchors(1, 1, 1, 1).Position(-20, -20).Size(44, 44).Active(false)
-            .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false)));
+    /// <summary>A tab, with a hidden badge of id <paramref name="badgeId"/> at its corner when one is given.</summary>
+    public static TemplateNodeBuilder Tab(TemplateNodeBuilder n, float x, float y, string caption, string? badgeId)
+    {
+        n.Position(x, y).Size(360, 110)
+            .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
+            .Child("Text", t => t.Stretch().Component<Text>(f => UiLook.Label(f, caption, 40).Set("RaycastTarget", false)));
+        if (badgeId != null)
+            n.Child("RedPoint", r => r.Id(badgeId).Anchors(1, 1, 1, 1).Position(-20, -20).Size(44, 44).Active(false)
+                .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false)));
+        return n;
+    }
+
+    /// <summary>A hidden page over the app's page with its title and a back button named <paramref name="back"/>.</summary>
+    public static TemplateNodeBuilder SubPage(TemplateNodeBuilder p, string id, string title, string back) => p
+        .Id(id).Size(1000, 2200).Active(false)
+        .Component<Image>(f => f.Set("Sprite", "ui_app_page"))
+        .Child("Title", t => t.Anchors(0.5f, 1, 0.5f, 1).Position(0, -110).Size(800, 100)
+            .Component<Text>(f => UiLook.Label(f, title, 60).Set("Color", UiLook.Title).Set("RaycastTarget", false)))
+        .Child(back, b => b.Anchors(0, 1, 0, 1).Position(110, -110).Size(140, 100)
+            .Component<Image>(f => f.Set("Sprite", "ui_button_dismiss"))
+            .Component<Button>()
+            .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "返回", 38).Set("RaycastTarget", false))));
 }

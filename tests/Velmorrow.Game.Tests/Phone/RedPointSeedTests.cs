@@ -10,6 +10,7 @@ public sealed class RedPointSeedTests : HubTest
         phone.NewCGList.AddRange([3, 7]);
         phone.NewCollectionList.Add(2);
         phone.NewExplanationList.AddRange([1, 2, 3]);
+        Saves.SystemSaveGame.NowChapterIndex = 1;
         var story = Saves.NowSaveGame;
         story.UnlockChatMessageArray.AddRange([1, 2, 3]);
         story.dicUnlockChatMessage[1] = Chat(5, 6, 7);

@@ -41,7 +41,7 @@ public sealed class RedPointShowManager : Base
         var phone = SaveContro.SystemSaveGame.PhoneSaveData;
         rps.SetInvoke(RedPointConst.albumCG, phone.NewCGList.Count);
         rps.SetInvoke(RedPointConst.albumCollection, phone.NewCollectionList.Count);
-        rps.SetInvoke(RedPointConst.noteBookExplanation, phone.NewExplanationList.Count);
+        rps.SetInvoke(RedPointConst.noteBookExplanation, DiaryPageController.NewEntryCount(SaveContro.SystemSaveGame, DataModelContro));
         rps.SetInvoke(RedPointConst.talkappNews, UnreadChats(SaveContro.NowSaveGame));
     }
 
