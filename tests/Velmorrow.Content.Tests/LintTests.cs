@@ -68,6 +68,12 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%NoSuchClip%%0.1\n", "NoSuchClip" },
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%option2%甲%左%问%%%3%%%0.1\n2%option2%甲%左%答%%%3%%%0.1\n3%%旁白%%夜%%%0%%%0.1\n", "option2end" },
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%option1%甲%左%问%%%0%%%0.1\n2%option2%甲%左%答%%%0%%%0.1\n", "table ends" },
+        // phone tables
+        { "common.bundle", "text/CollectionModelData.txt", "h\n1%猫%纸猫%prop_paper_flower%San%5\n", "'猫'" },
+        { "common.bundle", "text/CollectionModelData.txt", "h\n1%花%纸花%prop_paper_flower%Gold%5\n", "'Gold'" },
+        { "common.bundle", "text/GuaModelData.txt", "h\n2%第二签%上%a\\nb%x%y\n", "should be 1" },
+        { "common.bundle", "text/GuaModelData.txt", "h\n1%第\\n一%上%a%x%y\n", "tag" },
+        { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%0.1%%%无名词\n", "无名词" },
     };
 
     private static readonly string SampleProps =

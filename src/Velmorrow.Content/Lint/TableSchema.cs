@@ -44,6 +44,9 @@ public sealed record TableSchema(
     /// <summary>The album's story pictures: id, caption, text, event, thumbnail, picture and the optional cost.</summary>
     public static TableSchema CGModelData { get; } = new("CGModelData", '%', 7, Integers: [0, 3], OptionalIntegers: [6], SpriteNames: [4, 5]);
 
+    /// <summary>The divination's fortune sticks: id, tag, grade, short reading and the two long readings.</summary>
+    public static TableSchema GuaModelData { get; } = new("GuaModelData", '%', 6, Integers: [0]);
+
     /// <summary>A dialogue table: 11 to 15 fields, integer id, optional integer next line and San change, optional
     /// number of seconds per character.</summary>
     public static TableSchema Dialogue(string table) => new(table, '%', 11,
@@ -57,5 +60,5 @@ public sealed record TableSchema(
     /// <summary>The character roster: id, names and pictures, portrait, expression asset and the optional chat.</summary>
     public static TableSchema SpecialGuestModelData { get; } = new("SpecialGuestModelData", '%', 7, Integers: [0], OptionalIntegers: [6]);
 
-    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData, SpecialGuestModelData, CGModelData];
+    public static IReadOnlyList<TableSchema> All { get; } = [EventModelData, GearModelData, PropModelData, ExplanationModelData, StoryModelData, CollectionModelData, SpecialGuestModelData, CGModelData, GuaModelData];
 }

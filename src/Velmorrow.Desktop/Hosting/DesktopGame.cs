@@ -46,7 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.setup = setup;
         Log = log ?? new ConsoleLog();
-        Runtime = new Runtime(wall, Log);
+        Runtime = new Runtime(wall, Log) { Random = new Random(Environment.TickCount) };
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,

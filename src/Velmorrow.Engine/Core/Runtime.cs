@@ -31,6 +31,12 @@ public sealed class Runtime
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public TweenEngine Tweens { get; }
+
+    /// <summary>The game's random draws; a fixed seed here, so headless runs repeat. The desktop host seeds it from
+    /// the clock.</summary>
+    public Random Random { get; set; } = new(FixedSeed);
+
+    public const int FixedSeed = 20261231;
     public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>Services other parts of the engine and the host plug in, found by type.</summary>

@@ -11,6 +11,9 @@ public sealed class RedPointSeedTests : HubTest
         phone.NewCollectionList.Add(2);
         phone.NewExplanationList.AddRange([1, 2, 3]);
         Saves.SystemSaveGame.NowChapterIndex = 1;
+        // Today's stick stands, so the divination owes nothing.
+        phone.LastGua = 1;
+        phone.LastGuaDate = App.GetNowDateTimeStamp();
         var story = Saves.NowSaveGame;
         story.UnlockChatMessageArray.AddRange([1, 2, 3]);
         story.dicUnlockChatMessage[1] = Chat(5, 6, 7);

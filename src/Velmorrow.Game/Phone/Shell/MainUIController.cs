@@ -133,6 +133,8 @@ public sealed class MainUIController : Base
     {
         if (IsAnimation) return;
         Runtime.Log.Info("显示手机=" + (open ? "True" : "False"));
+        // A day that began while the game ran makes a new stick due.
+        if (open) _BuGua?.RefreshRedPoint();
         if (open) OpenPhone();
         else ClosePhone();
     }
