@@ -419,6 +419,53 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.Equal("", Hub.nowOpenPage);
     }
 
+    /// <summary>The phone's album shows picture 1, which the first visit unlocked, and viewing it clears the badge;
+    /// the divination draws a stick through the fortune-teller's lines. Returns the stick.</summary>
+    private static int UseTheAlbumAndTheDivination(GameRun run)
+    {
+        run.PumpUntil(() => Hub is { IsAnimation: false } && BarsShown() && DialogueController.Instance is not { IsRunning: true }, "the hub at rest");
+        var hub = Hub!;
+        run.Tap(hub.BtnPhone!.Node);
+        run.Host.Advance(0.5);
+        Assert.Equal(1, RedPointSystem.GetInstance().GetPointNum(RedPointConst.albumCG));
+        run.Tap(hub.BtnAlbum!.Node);
+        run.Host.Advance(0.3);
+        var album = hub._AlbumManager!;
+        Assert.True(album.IsOpen);
+        run.Tap(album.BtnCg!.Node);
+        run.Host.Advance(0.3);
+        run.Tap(album.CGItemObjList[0].FindChild("Btn_item")!);
+        run.Host.Advance(0.3);
+        Assert.True(album.ShowCG!.Node.ActiveInHierarchy, "the viewer shows picture 1");
+        Assert.Equal(0, RedPointSystem.GetInstance().GetPointNum(RedPointConst.albumCG));
+        run.Tap(album.ShowCG.Node);
+        run.Host.Advance(0.3);
+        run.Tap(album.CGPage!.FindChild("Btn_Return")!);
+        run.Host.Advance(0.3);
+        run.Tap(album.ExitButton!.Node);
+        run.Host.Advance(0.3);
+        Assert.False(album.IsOpen);
+
+        run.Tap(hub.BtnBuGuaApp!.Node);
+        run.Host.Advance(0.3);
+        var gua = hub._BuGua!;
+        Assert.Equal(1, RedPointSystem.GetInstance().GetPointNum(RedPointConst.GuaApp));
+        run.Tap(gua.RollButton!.Node);
+        run.PumpUntil(() =>
+        {
+            if (DialogueController.Instance is { IsRunning: true } player && player.talkMask!.ActiveInHierarchy) run.Tap(player.btn_NextButton!.Node);
+            return gua.OtherButton!.Node.ActiveInHierarchy && !gua.ClickMask!.ActiveSelf;
+        }, "the stick card revealed");
+        Assert.True(gua.ResultPage!.Node.ActiveInHierarchy);
+        Assert.Equal(0, RedPointSystem.GetInstance().GetPointNum(RedPointConst.GuaApp));
+        var stick = SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.LastGua;
+        Assert.NotEqual(0, stick);
+        run.Tap(hub.BtnPhone.Node);
+        run.Host.Advance(0.6);
+        Assert.False(gua.IsOpen);
+        return stick;
+    }
+
     private static ZhouShu Book => Hub!._ZhouShu!;
 
     private static Novice Pointer => GameManager.Instance!.noviceTips!;
@@ -532,7 +579,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
     public void From_a_fresh_folder_to_the_second_room_and_back_after_a_restart()
     {
         DateTime stopped;
-        int sanAfter, pointsAfter, questionAfter;
+        int sanAfter, pointsAfter, questionAfter, stick;
         using (var run = Boot(DateTime.UtcNow))
         {
             SignInToTheTitle(run);
@@ -584,6 +631,8 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
             // Read again: the attic's lines change San too.
             (sanAfter, pointsAfter, questionAfter) = (SavedMeters.San, SavedMeters.DialoguePoint, SavedMeters.QuenstionPoint);
+            stick = UseTheAlbumAndTheDivination(run);
+            Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
             stopped = run.Host.Wall.UtcNow;
         }
 
@@ -611,6 +660,8 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Subset(SavedSanLines.ToHashSet(), AtticSanLines.ToHashSet());
             AssertKeyAndDrawerKept();
             AssertSpellKept();
+            Assert.Equal(stick, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.LastGua);
+            Assert.Equal(0, RedPointSystem.GetInstance().GetPointNum(RedPointConst.GuaApp));
             // Room 1's own dialogue hides the bottom bar until it ends.
             again.PumpUntil(() => BarsShown() || DialogueController.Instance is { IsRunning: true }, "the bars or room 1's dialogue");
             if (!BarsShown()) TapThroughRoomDialogue(again);

@@ -44,10 +44,14 @@ public sealed class PhoneTableRule : ILintRule
 
         if (!texts.TryGetValue("ExplanationModelData", out var glossary)) return;
         var terms = Rows(glossary).Where(r => r.Fields.Length > 2).Select(r => r.Fields[2]).ToHashSet(StringComparer.Ordinal);
+        var dialogues = new HashSet<string>(DialogueTableRule.FixedTables, StringComparer.Ordinal);
+        if (texts.TryGetValue("EventModelData", out var events))
+            foreach (var (_, f) in Rows(events))
+                if (f.Length > DialogueTableRule.PlotTableField) dialogues.Add(f[DialogueTableRule.PlotTableField]);
         foreach (var table in common.Where(a => a.Kind == ContentAssetKind.Text))
         {
             var lines = Lines(table);
-            if (lines.Count == 0 || !lines[0].StartsWith("id%dialogueType%", StringComparison.Ordinal)) continue;
+            if (!dialogues.Contains(table.Name) && (lines.Count == 0 || !lines[0].StartsWith("id%dialogueType%", StringComparison.Ordinal))) continue;
             foreach (var (line, f) in Rows(table))
                 if (f.Length > EntryField)
                     foreach (var term in f[EntryField].Split('&', StringSplitOptions.RemoveEmptyEntries).Where(t => !terms.Contains(t)))
