@@ -88,16 +88,7 @@ public sealed class AlbumManager : PhoneAppFrame
     public void AddNewCG(int CGid)
     {
         var phone = Phone;
-        if (phone.UnlockCGIdList.Contains(CGid))
-        {
-            Runtime.Log.Info("cg重复添加");
-            return;
-        }
-        PlaySound("GetAward");
-        phone.UnlockCGIdList.Add(CGid);
-        phone.NewCGList.Add(CGid);
-        RedPointSystem.GetInstance().SetInvoke(RedPointConst.albumCG, phone.NewCGList.Count);
-        SaveContro.SaveGame_System();
+        if (!Unlock(phone.UnlockCGIdList, phone.NewCGList, CGid, RedPointConst.albumCG, "cg重复添加")) return;
         AddAchievement(NewCGBanner + (DataModelContro.GetCGDataItemByID(CGid)?.CGName ?? ""));
         RefreshCGPage();
     }
@@ -107,19 +98,26 @@ public sealed class AlbumManager : PhoneAppFrame
     public void AddNewCollection(int Collectionid)
     {
         var phone = Phone;
-        if (phone.UnlockCollectionList.Contains(Collectionid))
+        if (!Unlock(phone.UnlockCollectionList, phone.NewCollectionList, Collectionid, RedPointConst.albumCollection, "收藏品重复添加")) return;
+        AddAchievement(NewCollectionBanner + (DataModelContro.GetCollectionDataItemByID(Collectionid)?.CollectionName ?? ""));
+        gameManager?.NewCollectionAni(Collectionid);
+    }
+
+    /// <summary>Adds the id to the unlocked and the new list with its sound, badge and save; an id already unlocked
+    /// is only logged.</summary>
+    private bool Unlock(List<int> unlocked, List<int> fresh, int id, string badge, string duplicate)
+    {
+        if (unlocked.Contains(id))
         {
-            Runtime.Log.Info("收藏品重复添加");
-            return;
+            Runtime.Log.Info(duplicate);
+            return false;
         }
         PlaySound("GetAward");
-        phone.UnlockCollectionList.Add(Collectionid);
-        phone.NewCollectionList.Add(Collectionid);
-        RedPointSystem.GetInstance().SetInvoke(RedPointConst.albumCollection, phone.NewCollectionList.Count);
+        unlocked.Add(id);
+        fresh.Add(id);
+        RedPointSystem.GetInstance().SetInvoke(badge, fresh.Count);
         SaveContro.SaveGame_System();
-        var row = DataModelContro.GetCollectionDataItemByID(Collectionid);
-        AddAchievement(NewCollectionBanner + (row?.CollectionName ?? ""));
-        gameManager?.NewCollectionAni(Collectionid);
+        return true;
     }
 
     /// <summary>The picture count; its middle piece differs from the collectibles' on purpose.</summary>
