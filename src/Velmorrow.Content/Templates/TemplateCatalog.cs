@@ -49,6 +49,8 @@ public static class TemplateCatalog
         new IdentityPanelTemplate("CheckPanel", "身份验证", "注销账号前请验证实名信息"),
         new BindPhonePanelTemplate(),
         new ChangePasswordTemplate(),
+        new CataloguePanelTemplate(),
+        new CatalogueItemTemplate(),
         new AgreementPageTemplate("UserAgreePage", SampleDocuments.AgreementTitle, SampleDocuments.Agreement),
         new AgreementPageTemplate("PrivacyPage", SampleDocuments.PrivacyTitle, SampleDocuments.Privacy),
         new ScreenEffertTemplate(),

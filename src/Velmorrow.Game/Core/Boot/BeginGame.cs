@@ -199,10 +199,33 @@ public sealed class BeginGame : Base, ITitleScreen
         else Runtime.Scenes.Load(ChapterSceneSetup.SceneName);
     }
 
+    /// <summary>Creates the catalogue under the title screen on the first tap (and builds it), shows it after.</summary>
     private void OpenCatalogue()
     {
         MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "ChooseClick", 0);
-        // The catalogue panel arrives with its own part of the game.
-        Runtime.Log.Warn("the chapter catalogue is not available yet");
+        if (_CataloguePanel == null || !_CataloguePanel.IsAlive)
+        {
+            FillStartSaves();
+            _CataloguePanel = CommonPanel.Create(Runtime, CataloguePanel.TemplateName, Node, CataloguePanel.TemplateName);
+            if (_CataloguePanel == null) return;
+            _CataloguePanel.GetComponent<CataloguePanel>()?.Init();
+        }
+        _CataloguePanel.SetActive(true);
+        _CataloguePanel.SetAsLastSibling();
     }
+
+    /// <summary>The common bundle's start saves "StartSave1", "StartSave2" ... in chapter order, up to the first
+    /// one missing.</summary>
+    private void FillStartSaves()
+    {
+        if (saveGameAsset.Count > 0) return;
+        for (var i = 1; i <= AppConst.LastChapterIndex; i++)
+        {
+            var asset = ABContro?.LoadCommonRes<TextAsset>(StartSavePrefix + i);
+            if (asset == null) break;
+            saveGameAsset.Add(asset);
+        }
+    }
+
+    public const string StartSavePrefix = "StartSave";
 }

@@ -77,6 +77,24 @@ public sealed class SaveLoadController
 
     public SaveGameData? LoadGame(string saveName = "Default") => Load<SaveGameData>(saveName, "Load Game: ");
 
+    /// <summary>Reads a story slot without any fallback: false when it is missing or does not read.</summary>
+    public bool TryLoadGame(string saveName, out SaveGameData? data)
+    {
+        data = null;
+        var file = getSavePath(saveName);
+        if (!File.Exists(file)) return false;
+        try
+        {
+            data = Parse<SaveGameData>(File.ReadAllBytes(file));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Load Game: " + saveName + ": " + e.Message);
+            return false;
+        }
+    }
+
     public SystemSaveGame? LoadGame_System(string saveName = "System") => Load<SystemSaveGame>(saveName, "SystemLoad Game: ");
 
     public void SaveGame(SaveGameData? data = null, string saveName = "Default") => Save(data ?? nowSaveGame, saveName, "Save Game: ");
