@@ -16,19 +16,21 @@ public static class BuGuaAppPage
                 .Component<Image>(f => f.Set("Sprite", "gua_cup_shake").Set("RaycastTarget", false)))
             .Child("RollButton", b => UiLook.Button(b, "guaRoll", 0, "ui_button_define", "摇签").Position(0, 330))
             .Child("ResultPage", c => c.Id("guaCard").Position(0, 60).Size(820, 1300).Active(false)
-                .Component<Image>(f => f.Set("Sprite", "gua_card"))
-                .Child("ResultLevel", t => Line(t, "guaLevel", 520, 130, 60))
-                .Child("ResultLevel2", t => Line(t, "guaLevel2", 400, 90, 54))
-                .Child("ResultName", t => Line(t, "guaName", 240, 180, 46))
-                .Child("ResultString1", t => Line(t, "guaString1", -40, 340, 36))
-                .Child("ResultString2", t => Line(t, "guaString2", -400, 340, 36)))
+                // A plain paper card: the draw tints it white, under the texts' brown ink.
+                .Component<Image>(f => f.Set("Color", Color.White))
+                .Child("ResultLevel", t => Line(t, "guaLevel", 520, 130, 60, Color.FromBytes(94, 61, 42)))
+                .Child("ResultLevel2", t => Line(t, "guaLevel2", 400, 90, 54, Color.FromBytes(79, 46, 21)))
+                .Child("ResultName", t => Line(t, "guaName", 240, 180, 46, Color.FromBytes(82, 60, 44)))
+                .Child("ResultString1", t => Line(t, "guaString1", -40, 340, 36, Color.FromBytes(125, 90, 64)))
+                .Child("ResultString2", t => Line(t, "guaString2", -400, 340, 36, Color.FromBytes(125, 90, 64))))
             .Child("OtherButton", b => UiLook.Button(b, "guaOther", 0, "ui_button_define", "再求一签").Position(0, 180).Active(false)))
         .Component("BuGua", f => f.Ref("ExitButton", "guaExit").Ref("ClickMask", "guaMask")
             .Ref("OtherButton", "guaOther").Ref("ShakeImage1", "guaCup").Ref("ShakeImage2", "guaCupShake").Ref("ResultPage", "guaCard")
             .Ref("ResultLevel", "guaLevel").Ref("ResultLevel2", "guaLevel2").Ref("ResultName", "guaName")
             .Ref("ResultString1", "guaString1").Ref("ResultString2", "guaString2").Ref("RollButton", "guaRoll"));
 
-    private static TemplateNodeBuilder Line(TemplateNodeBuilder t, string id, float y, float height, float size) => t
+    /// <summary>A card text in the ink the draw gives it, so a reopened card reads the same.</summary>
+    private static TemplateNodeBuilder Line(TemplateNodeBuilder t, string id, float y, float height, float size, Color ink) => t
         .Id(id).Position(0, y).Size(720, height)
-        .Component<Text>(f => UiLook.Label(f, "", size).Set("RaycastTarget", false));
+        .Component<Text>(f => UiLook.Label(f, "", size).Set("Color", ink).Set("RaycastTarget", false));
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Velmorrow.Engine;
+using Velmorrow.Engine.Storage;
+using Velmorrow.Engine.UI;
+using Velmorrow.Game;
+using static Velmorrow.Desktop.Tests.CanvasPixels;
+using static Velmorrow.Desktop.Tests.RenderedScene;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>The album's front page and picture grid, and the divination's stick card, in the open phone.</summary>
+[Collection(VisualCollection.Name)]
+[Trait("Category", "Visual")]
+public sealed class PhoneAppsVisualTests
+{
+    private readonly RenderedScene scene;
+
+    public PhoneAppsVisualTests(RenderedScene scene) { this.scene = scene; }
+
+    private static bool Teal(XColor c) => Near(c, new XColor(0x2C, 0xB1, 0x96), 60);
+
+    [Fact]
+    public void The_album_counts_in_teal_its_grid_tells_thumbnails_from_question_marks_and_the_stick_card_breaks_its_reading()
+    {
+        var runtime = scene.Game.Runtime;
+        var logged = scene.Log.Lines.Count;
+        var data = Directory.CreateTempSubdirectory("velmorrow-phoneapps-");
+        runtime.Services.Set(new DataFolder(data.FullName));
+        SampleCommon.Open(runtime);
+        ABController? assets = null;
+        GameManager? manager = null;
+        scene.Render("PhoneApps", root =>
+        {
+            assets = new Node("ABController", root).AddComponent<ABController>();
+            var canvas = new Node("GameManager", root);
+            canvas.Rect.AnchorMin = Vector2.Zero;
+            canvas.Rect.AnchorMax = Vector2.One;
+            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+        });
+        try
+        {
+            SampleCommon.WriteToCache();
+            assets!.canGetAsset = true;
+            var phoneSave = SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData;
+            phoneSave.UnlockCGIdList.AddRange([1, 2]);
+            phoneSave.NewCGList.Add(2);
+
+            var hub = manager!.GetMainUiController!;
+            var phone = hub._PhonePage!.FindChild("Parent")!;
+            phone.Rect.LocalScale = Vector3.One;
+            phone.Rect.LocalPosition = Vector2.Zero;
+            var album = hub._AlbumManager!;
+            album.AppRoot!.SetActive(true);
+            album.RefreshAlbumPage();
+            var px = scene.Shot("album-front.png", 3);
+            Assert.True(Count(px, Bounds(album.CGNumText!), Teal) > 10, "the picture count's digits in teal");
+            Assert.True(Count(px, Bounds(album.CollectionNumText!), Teal) > 10, "the collectible count's digits in teal");
+
+            album.AlbumPage!.SetActive(false);
+            album.CGPage!.SetActive(true);
+            album.RefreshCGPage();
+            scene.Frames(3);
+            px = scene.Shot("album-grid.png", 3);
+            var unlocked = album.CGItemObjList[0].Find("Btn_item/Image_Small")!;
+            var locked = album.CGItemObjList[2].Find("Btn_item/Image_QuestionMark")!;
+            Assert.True(unlocked.ActiveSelf && locked.ActiveSelf);
+            Assert.False(album.CGItemObjList[0].FindChild("RedPoint")!.ActiveSelf);
+            Assert.True(album.CGItemObjList[1].FindChild("RedPoint")!.ActiveSelf);
+            // The question mark's white glyph: alike on locked tiles, absent from a thumbnail.
+            int Glyph(RectF r) => Count(px, r, c => c.R > 200 && c.G > 200 && c.B > 200);
+            RectF Picture(int i, string part) => Middle(Bounds(album.CGItemObjList[i].Find("Btn_item/" + part)!), 0.8f);
+            var tileA = Picture(0, "Image_Small");
+            var tileB = Picture(1, "Image_Small");
+            var tileC = Picture(2, "Image_QuestionMark");
+            var tileD = Picture(3, "Image_QuestionMark");
+            Assert.True(Glyph(tileC) > 100, "a locked tile draws its question mark");
+            Assert.InRange(Glyph(tileD), Glyph(tileC) * 9 / 10, Glyph(tileC) * 11 / 10);
+            Assert.True(Glyph(tileA) < Glyph(tileC) / 3 && Glyph(tileB) < Glyph(tileC) / 3, "thumbnails carry no question mark");
+            foreach (var item in album.CGItemObjList.Take(2))
+            {
+                var name = item.Find("Btn_item/Text_Name")!.GetComponent<Text>()!;
+                Assert.True(name.Layout.Height <= Bounds(name).Height + 1 && name.Layout.Lines.Count == 1, $"caption '{name.Content}' inside its tile");
+            }
+            album.AppRoot.SetActive(false);
+
+            var gua = hub._BuGua!;
+            var row = DataModelController.GetInstance.GetGuaModelData().Values.First(r => r.shortInfo.Contains("\\n"));
+            phoneSave.LastGua = row.ID;
+            phoneSave.LastGuaDate = AppDelegate.GetInstance.GetNowDateTimeStamp();
+            gua.AppRoot!.SetActive(true);
+            gua.RefreshBuGuaApp();
+            scene.Frames(3);
+            px = scene.Shot("gua-card.png", 3);
+            Assert.Equal(2, gua.ResultName!.Layout.Lines.Count);
+            var card = Bounds(gua.ResultPage!);
+            foreach (var text in new[] { gua.ResultLevel!, gua.ResultLevel2!, gua.ResultName, gua.ResultString1!, gua.ResultString2! })
+            {
+                var box = Bounds(text);
+                Assert.True(card.Contains(new Vector2(box.X, box.Y)) && card.Contains(new Vector2(box.XMax, box.YMax)), $"'{text.Content}' inside the card");
+                Assert.True(text.Layout.Height <= box.Height + 1, $"'{text.Content}' fits its box");
+                Assert.True(Count(px, box, c => c.R + c.G + c.B < 400) > 20, $"'{text.Content}' drawn");
+            }
+            Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
