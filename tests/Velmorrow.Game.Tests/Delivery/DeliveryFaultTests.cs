@@ -47,6 +47,21 @@ public sealed class DeliveryFaultTests() : DeliveryTest(ServedContent.StartAsync
     }
 
     [Fact]
+    public void A_caller_that_gives_a_way_back_gets_return_in_place_of_quit()
+    {
+        DeliverOnce();
+        File.Delete(CachePath("chapter1.bundle"));
+        Content.Faults.Set(FaultMode.Offline, "chapter1.bundle");
+        var (done, back) = (0, 0);
+        Delivery.UpdateWEBRes(1, null, () => done++, null, () => back++);
+        PumpUntil(() => ShownDialog() != null, "retry dialog");
+        Assert.Equal("返回", ShownDialog()!.btn_Cancel!.Node.Find("Text")!.GetComponent<Velmorrow.Engine.UI.Text>()!.Content);
+        ShownDialog()!.OnClick(false);
+        Assert.Equal((0, 1), (done, back));
+        Assert.False(Game.Runtime.IsQuitting);
+    }
+
+    [Fact]
     public void An_update_cut_off_half_way_is_completed_on_the_next_start()
     {
         DeliverOnce();

@@ -25,9 +25,11 @@ public sealed partial class DownLoadController
     /// <summary>
     /// Makes chapter <paramref name="iChapter"/> playable: downloads what it needs, reporting progress 0..1, then runs
     /// <paramref name="callback"/> (at once when nothing is needed). A failure goes to <paramref name="webError"/> and
-    /// the system dialog offers to run the same delivery again; the callback never runs after a failure.
+    /// the system dialog offers to run the same delivery again; the callback never runs after a failure. With
+    /// <paramref name="back"/> the dialog's second button reads "返回" and runs it instead of quitting the game.
     /// </summary>
-    public void UpdateWEBRes(int iChapter, Action<float>? updateProgress = null, Action? callback = null, Action<WebResult>? webError = null)
+    public void UpdateWEBRes(int iChapter, Action<float>? updateProgress = null, Action? callback = null, Action<WebResult>? webError = null,
+        Action? back = null)
     {
         if (isDelivering)
         {
@@ -35,10 +37,11 @@ public sealed partial class DownLoadController
             return;
         }
         isDelivering = true;
-        StartRoutine(UpdateWEBResAsync(iChapter, updateProgress, callback, webError), nameof(UpdateWEBResAsync));
+        StartRoutine(UpdateWEBResAsync(iChapter, updateProgress, callback, webError, back), nameof(UpdateWEBResAsync));
     }
 
-    private IEnumerator UpdateWEBResAsync(int iChapter, Action<float>? updateProgress, Action? callback, Action<WebResult>? webError)
+    private IEnumerator UpdateWEBResAsync(int iChapter, Action<float>? updateProgress, Action? callback, Action<WebResult>? webError,
+        Action? back)
     {
         WebResult? failure = null;
         var chapter = AppConst.ChapterName + iChapter + AppConst.ABSuffix;
@@ -105,7 +108,7 @@ public sealed partial class DownLoadController
             else if (failure is { } result)
             {
                 webError?.Invoke(result);
-                OfferRetry(() => UpdateWEBRes(iChapter, updateProgress, callback, webError), result);
+                OfferRetry(() => UpdateWEBRes(iChapter, updateProgress, callback, webError, back), result, back);
             }
         }
     }

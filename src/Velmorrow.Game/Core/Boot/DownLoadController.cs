@@ -214,7 +214,7 @@ public sealed partial class DownLoadController : Base
 
     /// <summary>After a failed delivery: the system dialog offers to run it again, or to quit. It says what went wrong:
     /// the network, or a damaged download.</summary>
-    private void OfferRetry(Action again, WebResult failure = WebResult.ConnectionError)
+    private void OfferRetry(Action again, WebResult failure = WebResult.ConnectionError, Action? back = null)
     {
         var tips = gameManager?.catalogueTips;
         if (tips == null)
@@ -226,7 +226,8 @@ public sealed partial class DownLoadController : Base
         tips.ShowTips("系统提示", text, retry =>
         {
             if (retry) again();
+            else if (back != null) back();
             else Runtime.Quit();
-        }, "重试", "退出");
+        }, "重试", back != null ? "返回" : "退出");
     }
 }

@@ -104,6 +104,12 @@ public sealed class CataloguePanel : Base
             SwitchStory(c);
             if (bar != null && bar.IsAlive) bar.SetHidden();
             manager?.LoadingScene(ChapterSceneSetup.SceneName);
+        }, null, () =>
+        {
+            // Given up: nothing was switched; back to the catalogue.
+            if (bar != null && bar.IsAlive) bar.SetHidden();
+            manager?.GetBlockScreen?.EndBlockCallBack(0, 1, null, null);
+            if (IsAlive) Node.SetActive(true);
         });
     }
 
