@@ -44,12 +44,7 @@ public sealed class SettingsTests : UserCenterTest
     {
         LoginBySms(NewPhone);
         Assert.Equal(0, Send(SDKAPI.urlVerify, true, true, Body(("name", "林晚"), ("id_num", IdNumber), ("device_id", DicBody.GetAdvertisingId()))).code);
-        Panels.CheckPanel = passed =>
-            Sender.ConnectPost(new SDKRequest(SDKAPI.urlCheckIdnum, true, true, true), Body(("name", "林晚"), ("id_num", IdNumber)),
-                reply => { if (reply.code == 0) passed(); });
-        bool? deleted = null;
-        Sdk.AccountLogout(ok => deleted = ok);
-        PumpUntil(() => deleted != null, "deletion");
+        var deleted = DeleteWithIdentityCheck("林晚", IdNumber);
         Advance(61);
         LoginBySms(NewPhone);
         Assert.True(Sdk.SurplusCancelLogoutTime > App.NowTime);

@@ -27,12 +27,7 @@ public sealed class EndToEndTests : UserCenterTest
         Advance(600);
         Assert.Equal(600, Server.Service.PlayedToday(Phone));
 
-        Panels.CheckPanel = passed =>
-            Sender.ConnectPost(new SDKRequest(SDKAPI.urlCheckIdnum, true, true, true), Body(("name", "林晚"), ("id_num", IdNumber)),
-                reply => { if (reply.code == 0) passed(); });
-        bool? deleted = null;
-        Sdk.AccountLogout(ok => deleted = ok);
-        PumpUntil(() => deleted != null, "deletion");
+        var deleted = DeleteWithIdentityCheck("林晚", IdNumber);
         Assert.True(deleted);
         Assert.Contains(SDKController.DeletedText, Panels.Tips);
         Assert.Null(Sdk.dicLoginData);

@@ -98,6 +98,19 @@ public abstract class UserCenterTest : GameTest, IDisposable
         return reply;
     }
 
+    /// <summary>Asks for the account's deletion, passing the identity check with the given name and number; the
+    /// deletion's result.</summary>
+    protected bool DeleteWithIdentityCheck(string name, string idNumber)
+    {
+        Panels.CheckPanel = passed =>
+            Sender.ConnectPost(new SDKRequest(SDKAPI.urlCheckIdnum, true, true, true), Body(("name", name), ("id_num", idNumber)),
+                reply => { if (reply.code == 0) passed(); });
+        bool? deleted = null;
+        Sdk.AccountLogout(ok => deleted = ok);
+        PumpUntil(() => deleted != null, "deletion");
+        return deleted!.Value;
+    }
+
     public new void Dispose()
     {
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
