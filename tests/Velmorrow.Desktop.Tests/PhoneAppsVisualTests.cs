@@ -108,4 +108,81 @@ public sealed class PhoneAppsVisualTests
             data.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void The_notebook_recap_draws_two_blocks_and_the_glossary_list_its_counts_and_marks()
+    {
+        var runtime = scene.Game.Runtime;
+        var logged = scene.Log.Lines.Count;
+        var data = Directory.CreateTempSubdirectory("velmorrow-notebook-");
+        runtime.Services.Set(new DataFolder(data.FullName));
+        SampleCommon.Open(runtime);
+        ABController? assets = null;
+        GameManager? manager = null;
+        scene.Render("Notebook", root =>
+        {
+            assets = new Node("ABController", root).AddComponent<ABController>();
+            var canvas = new Node("GameManager", root);
+            canvas.Rect.AnchorMin = Vector2.Zero;
+            canvas.Rect.AnchorMax = Vector2.One;
+            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+        });
+        try
+        {
+            SampleCommon.WriteToCache();
+            assets!.canGetAsset = true;
+            var system = SaveLoadController.GetInstance.SystemSaveGame;
+            system.NowChapterIndex = 2;
+            var rows = DataModelController.GetInstance.GetExplanationModelData().Values.ToList();
+            foreach (var row in rows.Where(r => r.UnlockEventId == 1)) system.PhoneSaveData.UnlockExplanationIdList.Add(row.Id);
+            var fresh = rows.First(r => r.UnlockEventId == 2).Id;
+            system.PhoneSaveData.UnlockExplanationIdList.Add(fresh);
+            system.PhoneSaveData.NewExplanationList.Add(fresh);
+            var plot = DataModelController.GetInstance.GetDialogueModelData(ChapterScene_1.DialogueTable)!;
+            var shown = plot.dicDialogue.Keys.Where(id => { plot.LoadLine(id); return plot.DialogueText.Length > 0; }).ToList();
+            var log = system.PhoneSaveData.chatDialogueSaveData.dicChatDialogueSave[1] = [];
+            for (var i = 0; i < 410; i++) log.Add(new ChatDialogueItem { dialogueID = shown[i % shown.Count], chatMessageTableID = -1, chatMessageID = -1 });
+
+            var hub = manager!.GetMainUiController!;
+            var phone = hub._PhonePage!.FindChild("Parent")!;
+            phone.Rect.LocalScale = Vector3.One;
+            phone.Rect.LocalPosition = Vector2.Zero;
+            var diary = hub._DiaryPageController!;
+            diary.AppRoot!.SetActive(true);
+            diary.OpenExplanationPage();
+            scene.Frames(3);
+            var px = scene.Shot("notebook-glossary.png", 3);
+            var items = diary.ExplanationItemList;
+            Assert.Equal(2, items.Count);
+            Assert.True(items[0].FindChild("Image_Finish")!.ActiveSelf);
+            Assert.False(items[0].FindChild("RedPoint")!.ActiveSelf);
+            Assert.True(items[1].FindChild("RedPoint")!.ActiveSelf);
+            var list = Bounds(diary.ExplanationContent!.Parent!);
+            foreach (var item in items)
+            {
+                var box = Bounds(item);
+                Assert.True(list.Contains(new Vector2(box.Center.X, box.Center.Y)), "row inside its list");
+                var num = item.FindChild("Text_Num")!.GetComponent<Text>()!;
+                Assert.True(Count(px, Bounds(num), c => c.R + c.G + c.B < 400) > 10, $"count '{num.Content}' drawn");
+            }
+
+            diary.OpenMissionPage();
+            diary.OpenMissionStoryPage(1, true);
+            scene.Frames(5);
+            px = scene.Shot("notebook-recap.png", 3);
+            Assert.Equal(2, diary.MissionStoryPage_TextObjList.Count);
+            var first = diary.MissionStoryPage_TextObjList[0].GetComponent<Text>()!;
+            var second = Bounds(diary.MissionStoryPage_TextObjList[1]);
+            Assert.True(Bounds(first).Height > 1000, "the first block is as tall as its 400 lines");
+            Assert.True(second.YMax <= Bounds(first).Y + 1, "the second block below the first");
+            var view = Bounds(diary.MissionStoryPage_StoryTextContent!.Parent!);
+            var top = new RectF(view.X, view.YMax - 300, view.Width, 300);
+            Assert.True(Count(px, top, c => c.R + c.G + c.B > 400) > 200, "the title and first lines drawn at the top of the view");
+            Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }

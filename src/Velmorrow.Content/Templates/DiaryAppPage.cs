@@ -43,7 +43,7 @@ public static class DiaryAppPage
 
     /// <summary>A clipped, scrolling list whose content stacks its children and grows with them.</summary>
     private static TemplateNodeBuilder Scroll(TemplateNodeBuilder l, string contentId, float spacing) => l
-        .Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -950).Size(900, 1200)
+        .Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -420).Size(900, 1700)
         .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
         .Component<RectMask>()
         .Component<ScrollRect>(f => f.Ref("Content", contentId).Set("Horizontal", false))
