@@ -56,15 +56,8 @@ public sealed class ChatTableRule : ILintRule
     internal static void CheckRows(string where, string text, HashSet<string> sprites, HashSet<int> dialogueLines, int[] paragraphs,
         ICollection<LintProblem> problems)
     {
-        var lines = text.Replace("\r", "").Split('\n');
-        var rows = new Dictionary<int, (int Line, string[] Fields)>();
-        for (var i = 1; i < lines.Length; i++)
-        {
-            if (lines[i].Length == 0) continue;
-            var fields = lines[i].Split('%');
-            if (int.TryParse(fields[0], out var id)) rows.TryAdd(id, (i + 1, fields));
-        }
-        static string Field(string[] f, int i) => i < f.Length ? f[i] : "";
+        var rows = PercentRows.ById(text.Replace("\r", "").Split('\n'));
+        static string Field(string[] f, int i) => PercentRows.Field(f, i);
         foreach (var (id, (line, f)) in rows)
         {
             var at = $"{where} line {line}";

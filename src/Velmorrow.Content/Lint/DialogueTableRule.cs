@@ -52,14 +52,8 @@ public sealed class DialogueTableRule : ILintRule
     internal static void CheckReferences(string where, IReadOnlyList<string> lines, HashSet<string> sprites, HashSet<string> clips,
         HashSet<string> expressions, ICollection<LintProblem> problems)
     {
-        var rows = new Dictionary<int, (int Line, string[] Fields)>();
-        for (var i = 1; i < lines.Count; i++)
-        {
-            if (lines[i].Length == 0) continue;
-            var fields = lines[i].Split('%');
-            if (int.TryParse(fields[0], out var id)) rows.TryAdd(id, (i + 1, fields));
-        }
-        static string Field(string[] f, int i) => i < f.Length ? f[i] : "";
+        var rows = PercentRows.ById(lines);
+        static string Field(string[] f, int i) => PercentRows.Field(f, i);
         foreach (var (id, (line, f)) in rows)
         {
             var at = $"{where} line {line}";
