@@ -112,7 +112,8 @@ public sealed class Painter(LabelFonts fonts)
             canvas.DrawRect(0, 0, w, h, vignette);
         }
 
-        Plate(canvas, w / 2f, h * 0.08f, w * 0.7f, 120, label, 64);
+        // Below the meters bar, which covers the top of the screen in a chapter.
+        Plate(canvas, w / 2f, h * 0.125f, w * 0.7f, 120, label, 64);
     }
 
     private void Prop(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label, string shape)
