@@ -410,5 +410,4 @@ public abstract partial class ChapterSceneBase : Base
         manager.ShowDialogue(dialogueAssest, dilaogueBeginID, callback, beginTime, true);
     }
 
-    private void NotYet(string what) => Runtime.Log.Warn($"chapter {ChapterIndex}: {what} has no panel to open yet");
 }
