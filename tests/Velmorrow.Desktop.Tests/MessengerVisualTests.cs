@@ -24,25 +24,11 @@ public sealed class MessengerVisualTests
     [Fact]
     public void The_chat_list_and_a_chat_page_draw_their_bubbles_apart_with_the_newest_in_view()
     {
-        var runtime = scene.Game.Runtime;
         var logged = scene.Log.Lines.Count;
         var data = Directory.CreateTempSubdirectory("velmorrow-messenger-");
-        runtime.Services.Set(new DataFolder(data.FullName));
-        SampleCommon.Open(runtime);
-        ABController? assets = null;
-        GameManager? manager = null;
-        scene.Render("Messenger", root =>
-        {
-            assets = new Node("ABController", root).AddComponent<ABController>();
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
         try
         {
-            SampleCommon.WriteToCache();
-            assets!.canGetAsset = true;
+            var manager = SampleManager.Install(scene, "Messenger", data);
             var saves = SaveLoadController.GetInstance;
             saves.SystemSaveGame.memberTopData.DialoguePoint = 7;
             saves.SystemSaveGame.memberTopData.isDialogueTips = true;
@@ -55,7 +41,7 @@ public sealed class MessengerVisualTests
             int[] history = [1, 3, 4, 5, 10, 22, 21, 42];
             foreach (var id in history) story.ChatSaveList.Add(new ChatSaveModel().SetData(1, id));
 
-            var hub = manager!.GetMainUiController!;
+            var hub = manager.GetMainUiController!;
             var phone = hub._PhonePage!.FindChild("Parent")!;
             phone.Rect.LocalScale = Vector3.One;
             phone.Rect.LocalPosition = Vector2.Zero;

@@ -23,30 +23,16 @@ public sealed class PhoneAppsVisualTests
     [Fact]
     public void The_album_counts_in_teal_its_grid_tells_thumbnails_from_question_marks_and_the_stick_card_breaks_its_reading()
     {
-        var runtime = scene.Game.Runtime;
         var logged = scene.Log.Lines.Count;
         var data = Directory.CreateTempSubdirectory("velmorrow-phoneapps-");
-        runtime.Services.Set(new DataFolder(data.FullName));
-        SampleCommon.Open(runtime);
-        ABController? assets = null;
-        GameManager? manager = null;
-        scene.Render("PhoneApps", root =>
-        {
-            assets = new Node("ABController", root).AddComponent<ABController>();
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
         try
         {
-            SampleCommon.WriteToCache();
-            assets!.canGetAsset = true;
+            var manager = SampleManager.Install(scene, "PhoneApps", data);
             var phoneSave = SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData;
             phoneSave.UnlockCGIdList.AddRange([1, 2]);
             phoneSave.NewCGList.Add(2);
 
-            var hub = manager!.GetMainUiController!;
+            var hub = manager.GetMainUiController!;
             var phone = hub._PhonePage!.FindChild("Parent")!;
             phone.Rect.LocalScale = Vector3.One;
             phone.Rect.LocalPosition = Vector2.Zero;
@@ -112,25 +98,11 @@ public sealed class PhoneAppsVisualTests
     [Fact]
     public void The_notebook_recap_draws_two_blocks_and_the_glossary_list_its_counts_and_marks()
     {
-        var runtime = scene.Game.Runtime;
         var logged = scene.Log.Lines.Count;
         var data = Directory.CreateTempSubdirectory("velmorrow-notebook-");
-        runtime.Services.Set(new DataFolder(data.FullName));
-        SampleCommon.Open(runtime);
-        ABController? assets = null;
-        GameManager? manager = null;
-        scene.Render("Notebook", root =>
-        {
-            assets = new Node("ABController", root).AddComponent<ABController>();
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
         try
         {
-            SampleCommon.WriteToCache();
-            assets!.canGetAsset = true;
+            var manager = SampleManager.Install(scene, "Notebook", data);
             var system = SaveLoadController.GetInstance.SystemSaveGame;
             system.NowChapterIndex = 2;
             var rows = DataModelController.GetInstance.GetExplanationModelData().Values.ToList();
@@ -143,7 +115,7 @@ public sealed class PhoneAppsVisualTests
             var log = system.PhoneSaveData.chatDialogueSaveData.dicChatDialogueSave[1] = [];
             for (var i = 0; i < 410; i++) log.Add(new ChatDialogueItem { dialogueID = shown[i % shown.Count], chatMessageTableID = -1, chatMessageID = -1 });
 
-            var hub = manager!.GetMainUiController!;
+            var hub = manager.GetMainUiController!;
             var phone = hub._PhonePage!.FindChild("Parent")!;
             phone.Rect.LocalScale = Vector3.One;
             phone.Rect.LocalPosition = Vector2.Zero;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Velmorrow.Engine;
+using Velmorrow.Engine.Storage;
+using Velmorrow.Game;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>A game manager over the sample common bundle in a fresh data folder, rendered once and ready to load assets.</summary>
+internal static class SampleManager
+{
+    public static GameManager Install(RenderedScene scene, string name, DirectoryInfo data)
+    {
+        var runtime = scene.Game.Runtime;
+        runtime.Services.Set(new DataFolder(data.FullName));
+        SampleCommon.Open(runtime);
+        ABController? assets = null;
+        GameManager? manager = null;
+        scene.Render(name, root =>
+        {
+            assets = new Node("ABController", root).AddComponent<ABController>();
+            var canvas = new Node("GameManager", root);
+            canvas.Rect.AnchorMin = Vector2.Zero;
+            canvas.Rect.AnchorMax = Vector2.One;
+            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+        });
+        SampleCommon.WriteToCache();
+        assets!.canGetAsset = true;
+        return manager!;
+    }
+}
