@@ -18,7 +18,32 @@ public sealed class ChapterMethodsTests : GameTest
         public static int StaticCalls;
     }
 
+    private class ScriptHidingBaseEffects : ChapterSceneBase
+    {
+        public readonly List<string> Calls = new();
+        public new void stopBGM() => Calls.Add("own stopBGM");
+        public void Hidden() => Calls.Add("Hidden");
+        public void Overloaded() => Calls.Add("Overloaded");
+    }
+
+    private sealed class ScriptHidingAgain : ScriptHidingBaseEffects
+    {
+        public new void Hidden() => Calls.Add("derived Hidden");
+        public void Overloaded(int value) => Calls.Add("Overloaded(int)");
+    }
+
     private static readonly ILog Silent = new MemoryLog();
+
+    [Theory]
+    [InlineData("stopBGM", "own stopBGM")]
+    [InlineData("Hidden", "derived Hidden")]
+    [InlineData("Overloaded", null)]
+    public void A_name_declared_again_by_a_derived_class_resolves_to_the_most_derived_declaration(string name, string? expected)
+    {
+        var script = Add<ScriptHidingAgain>();
+        Assert.Equal(expected != null, ChapterMethods.Invoke(script, name, Silent));
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, script.Calls);
+    }
 
     [Theory]
     [InlineData("OpenCellar", "OpenCellar")]

@@ -6,7 +6,8 @@ namespace Velmorrow.Game;
 
 /// <summary>
 /// Chapter-script methods named in data: public, parameterless, unambiguous methods of the script's class and its
-/// bases down to <see cref="ChapterSceneBase"/>, matched by exact name. Methods of <see cref="Base"/> and the engine
+/// bases down to <see cref="ChapterSceneBase"/>, matched by exact name; a name a derived class declares again
+/// answers with the most derived declaration. Methods of <see cref="Base"/> and the engine
 /// are never reachable.
 /// </summary>
 public static class ChapterMethods
@@ -61,13 +62,21 @@ public static class ChapterMethods
         var names = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         foreach (var group in byName)
         {
-            // An overloaded name has no single target.
+            // An overloaded name has no single target; a parameterless method hidden by a more derived
+            // declaration of the same name ("new") resolves to that declaration.
             var methods = group.ToList();
-            if (methods.Count != 1) continue;
-            var method = methods[0];
-            if (method.GetParameters().Length == 0 && !method.ContainsGenericParameters) names.Add(group.Key, method);
+            if (methods.Any(m => m.GetParameters().Length != 0 || m.ContainsGenericParameters)) continue;
+            var method = methods.OrderByDescending(m => Depth(m.DeclaringType!)).First();
+            if (methods.Count(m => m.DeclaringType == method.DeclaringType) == 1) names.Add(group.Key, method);
         }
         return names;
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t != null; t = t.BaseType) depth++;
+        return depth;
     }
 
     private static bool IsChapterType(Type declaring) =>
