@@ -110,10 +110,22 @@ public sealed class NodeRenderer
 
     private void DrawImage(Image image, Matrix3x2 toTarget)
     {
-        if (image.Color.A <= 0f) return;
+        var color = image.Color;
+        var material = image.Material;
+        if (material != null) color = color.WithAlpha(color.A * Math.Clamp(material.GetFloat(Material.Alpha, 1f), 0f, 1f));
+        if (color.A <= 0f) return;
         var rect = image.DrawRect;
-        if (rect.Width <= 0 || rect.Height <= 0 || Culled(rect, toTarget)) return;
+        var distortion = material == null ? 0f : Math.Clamp(material.GetFloat(Material.Distortion), 0f, 1f);
+        var reach = distortion * rect.Width * MaterialStrips.Reach;
+        var culledBy = new RectF(rect.X - reach, rect.Y, rect.Width + 2 * reach, rect.Height);
+        if (rect.Width <= 0 || rect.Height <= 0 || Culled(culledBy, toTarget)) return;
         var tex = image.Sprite != null ? textures.Get(image.Sprite) : null;
+        if (distortion > 0f && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f))
+        {
+            batch.Transform = toTarget;
+            MaterialStrips.Draw(batch, tex, rect, distortion, Premultiplied(color));
+            return;
+        }
         var n = FillGeometry.Build(image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, fillPoints);
         if (n == 0) return;
         for (var i = 0; i < n; i++)
@@ -123,7 +135,7 @@ public sealed class NodeRenderer
             fillPoints[i] = rect.Min + u * rect.Size;
         }
         batch.Transform = toTarget;
-        batch.Polygon(tex, fillPoints.AsSpan(0, n), fillUvs.AsSpan(0, n), Premultiplied(image.Color));
+        batch.Polygon(tex, fillPoints.AsSpan(0, n), fillUvs.AsSpan(0, n), Premultiplied(color));
     }
 
     private void DrawEyeMask(Image image, Matrix3x2 toTarget)

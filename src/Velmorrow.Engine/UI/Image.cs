@@ -29,6 +29,9 @@ public class Image : Graphic, ILayoutSource
     /// <summary>The effect's parameter vector ("_Param"), tweened by game code.</summary>
     public Vector4 EffectParam { get; set; }
 
+    /// <summary>The material the image is drawn with (distortion and opacity), or null for a plain image.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Sizes the rect to the sprite's pixel size, collapsing stretched anchors.</summary>
     public void SetNativeSize()
     {
@@ -66,6 +69,11 @@ public class Image : Graphic, ILayoutSource
         hash.Add(PreserveAspect);
         hash.Add(Effect);
         hash.Add(EffectParam);
+        if (Material is { } material)
+        {
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material));
+            hash.Add(material.Version);
+        }
     }
 
     float ILayoutSource.GetMin(int axis) => 0;
