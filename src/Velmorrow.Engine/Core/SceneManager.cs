@@ -32,6 +32,21 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The registered name <paramref name="name"/> stands for: itself when registered, else the one registered
+    /// name equal to it ignoring letter case; none when there is no such name or more than one.</summary>
+    public string? RegisteredName(string name)
+    {
+        if (builders.ContainsKey(name)) return name;
+        string? match = null;
+        foreach (var registered in builders.Keys)
+        {
+            if (!string.Equals(registered, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (match != null) return null;
+            match = registered;
+        }
+        return match;
+    }
+
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void Load(string name)
     {

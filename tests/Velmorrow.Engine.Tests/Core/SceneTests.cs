@@ -52,4 +52,29 @@ public class SceneTests
         using var host = new HeadlessHost();
         Assert.Throws<ArgumentException>(() => host.Runtime.Scenes.Load("Nowhere"));
     }
+
+    [Theory]
+    [InlineData("Chapter", "Chapter")]
+    [InlineData("chapter", "Chapter")]
+    [InlineData("CHAPTER", "Chapter")]
+    [InlineData("MainScene", "MainScene")]
+    [InlineData("Nowhere", null)]
+    [InlineData("", null)]
+    public void A_scene_name_resolves_exactly_first_then_ignoring_case(string asked, string? found)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Chapter", _ => { });
+        host.Runtime.Scenes.Register("MainScene", _ => { });
+        Assert.Equal(found, host.Runtime.Scenes.RegisteredName(asked));
+    }
+
+    [Fact]
+    public void A_case_insensitive_name_that_matches_two_scenes_resolves_to_none_unless_exact()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Menu", _ => { });
+        host.Runtime.Scenes.Register("MENU", _ => { });
+        Assert.Null(host.Runtime.Scenes.RegisteredName("menu"));
+        Assert.Equal("MENU", host.Runtime.Scenes.RegisteredName("MENU"));
+    }
 }

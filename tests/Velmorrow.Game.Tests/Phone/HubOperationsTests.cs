@@ -102,4 +102,20 @@ public sealed class HubOperationsTests : HubTest
         Assert.False(Hub.memberTop!.objParent!.ActiveSelf);
         Assert.False(Hub.Node.FindChild("Parent")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Loading_a_scene_by_a_name_in_another_letter_case_finds_it_and_an_unknown_name_changes_nothing()
+    {
+        Host.Runtime.Scenes.Register("Empty", _ => { });
+        Manager.LoadingScene("empty");
+        Assert.Equal("Empty", Host.Runtime.Scenes.PendingLoad);
+        Host.Frame();
+        Assert.Equal("Empty", Host.Runtime.Scenes.Active.Name);
+
+        Hub.ShowAllPanel(true);
+        Manager.LoadingScene("Nowhere");
+        Assert.Null(Host.Runtime.Scenes.PendingLoad);
+        Assert.True(Hub.Node.FindChild("Parent")!.ActiveSelf);
+        Assert.Contains(Log.Lines, l => l.Contains("no scene named Nowhere"));
+    }
 }

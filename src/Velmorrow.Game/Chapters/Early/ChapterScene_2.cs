@@ -33,4 +33,8 @@ public class ChapterScene_2 : ChapterSceneBase
         ShowInitRoom();
         ShowNowRoom(0, false, false);
     }
+
+    /// <summary>The office computer's keypad took the right password: the computer's screen opens in the room it
+    /// stands in.</summary>
+    public void page20PasswordPass() => OfficeComputer.Unlock(this, GetNowShowRoom);
 }

@@ -117,11 +117,18 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Hides the hub's panels when the hub exists, then loads the named scene in place of the current one,
-    /// at the end of this frame.</summary>
+    /// at the end of this frame. A name that matches no scene exactly finds the one registered under it in another
+    /// letter case ("chapter" loads "Chapter"); a name that finds none is an error and nothing changes.</summary>
     public void LoadingScene(string sceneName)
     {
+        var scene = Runtime.Scenes.RegisteredName(sceneName);
+        if (scene == null)
+        {
+            Runtime.Log.Error($"no scene named {sceneName} to load");
+            return;
+        }
         MainUiIfMade?.ShowAllPanel(false);
-        Runtime.Scenes.Load(sceneName);
+        Runtime.Scenes.Load(scene);
     }
 
     private T? Panel<T>(ref T? cache, T? readyMade, string template) where T : Component
