@@ -101,7 +101,7 @@ public sealed partial class FirstRoomPlaythroughTests
                 && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question");
             run.Tap(GameManager.Instance.popupTips!.btn_Define!.Node);
             WatchTheAd(run);
-            run.PumpUntil(() => Chapter is ChapterScene_2 && RoomShown(0) && CurtainLifted(), "chapter 2's room after its opening", 90);
+            run.PumpUntil(() => Chapter is ChapterScene2_Remake && RoomShown(0) && CurtainLifted(), "chapter 2's room after its opening", 90);
             Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter2" + AppConst.ABSuffix)));
             Assert.True(File.Exists(Path.Combine(dataDir, "Default2.save")));
             Assert.Equal(2, SaveLoadController.GetInstance.LoadGame()!.NowMapIDRes);
@@ -117,7 +117,7 @@ public sealed partial class FirstRoomPlaythroughTests
             again.Host.Advance(2);
             Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);
             again.Tap(BeginGame.Instance.butBegin!.Node);
-            again.PumpUntil(() => Chapter is ChapterScene_2 && CurtainLifted() && RoomShown(0), "chapter 2 after the restart");
+            again.PumpUntil(() => Chapter is ChapterScene2_Remake && CurtainLifted() && RoomShown(0), "chapter 2 after the restart");
         }
     }
 }
