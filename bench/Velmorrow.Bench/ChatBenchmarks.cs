@@ -14,8 +14,7 @@ public class ChatBenchmarks
 {
     public const int History = 500;
     public const int TableLines = 5000;
-    private const int ChatId = 60;
-    private const string Header = "id%NextId%talkerName%talkerFace%MessageType%MessageString%PictureName%waitTime%CallBackName%listStrEntry%SanNum";
+    public const int ChatId = 60;
 
     private HeadlessHost host = null!;
     private TalkAppChatController chat = null!;
@@ -30,32 +29,12 @@ public class ChatBenchmarks
         var manager = SampleGame.Start(host);
         var hub = manager.GetMainUiController!;
         host.Frame();
-        var rows = new List<string> { Header };
-        for (var i = 1; i <= History; i++)
-        {
-            var next = i == History ? 0 : i + 1;
-            rows.Add((i % 10) switch
-            {
-                0 => $"{i}%{next}%张小雨%Chat_Face_ZhangXiaoYu%Picture%%Chat_Pic_Window",
-                3 => $"{i}%{next}%%%Notice%对方正在输入……",
-                7 => $"{i}%{next}%张小雨%%Transfer%200.00",
-                _ => $"{i}%{next}%{(i % 2 == 0 ? "顾Orrin" : "张小雨")}%%%第{i}条：走廊尽头的灯又亮了，你到底在哪？",
-            });
-        }
-        DataModelController.GetInstance.SetChatMessageModelData(new ChatModel("Chat_ZhangXiaoYu", rows));
-        var story = SaveLoadController.GetInstance.NowSaveGame;
-        story.dicUnlockChatMessage[ChatId] = new ChatMessageSaveData(History, 0);
-        for (var i = 1; i <= History; i++) story.ChatSaveList.Add(new ChatSaveModel().SetData(ChatId, i));
-        var talk = hub._TalkAppPageManager!;
-        talk.AppRoot!.SetActive(true);
-        talk.MessagePage!.SetActive(false);
-        talk.ChatPage!.SetActive(true);
-        chat = TalkAppChatController.Instance!;
-        chat.RefreshChatPage(ChatId);
+        chat = ChatSample.OpenLongChat(hub, ChatId, History);
         host.Frame();
+        var talk = hub._TalkAppPageManager!;
         holder = new Node("Holder", talk.Node);
 
-        bigTable = [Header];
+        bigTable = [ChatSample.Header];
         for (var i = 1; i <= TableLines; i++) bigTable.Add($"{i}%{i + 1}%张小雨%Chat_Face_ZhangXiaoYu%%第{i}条消息%%2%%旧宅&黄符%{i % 5 - 2}");
     }
 
