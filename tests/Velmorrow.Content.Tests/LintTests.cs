@@ -74,7 +74,11 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/GuaModelData.txt", "h\n2%第二签%上%a\\nb%x%y\n", "should be 1" },
         { "common.bundle", "text/GuaModelData.txt", "h\n1%第\\n一%上%a%x%y\n", "tag" },
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%0.1%%%无名词\n", "无名词" },
+        { "common.bundle", "text/Chat_JiuXun.txt", SampleChat + "999%0%九寻%%%夜里别出门。%%%%落魂&无此词条%\n", "无此词条" },
     };
+
+    private static readonly string SampleChat =
+        File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "Chat_JiuXun.txt")).TrimEnd('\n') + "\n";
 
     private static readonly string SampleProps =
         File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "PropModelData.txt")).TrimEnd('\n') + "\n";

@@ -96,6 +96,70 @@ public sealed class PhoneAppsVisualTests
     }
 
     [Fact]
+    public void The_viewer_shows_a_picture_over_the_grid_and_a_new_collectible_shows_its_unclaimed_reward()
+    {
+        var logged = scene.Log.Lines.Count;
+        var data = Directory.CreateTempSubdirectory("velmorrow-album-");
+        try
+        {
+            var manager = SampleManager.Install(scene, "AlbumViewer", data);
+            var phoneSave = SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData;
+            phoneSave.UnlockCGIdList.Add(1);
+            phoneSave.NewCGList.Add(1);
+            var pets = DataModelController.GetInstance.GetCollectionModel().Values.Where(r => r.CollectionType == "萌宠").ToList();
+            var reward = pets[0];
+            phoneSave.UnlockCollectionList.Add(reward.CollectionID);
+            phoneSave.NewCollectionList.Add(reward.CollectionID);
+
+            var hub = manager.GetMainUiController!;
+            var phone = hub._PhonePage!.FindChild("Parent")!;
+            phone.Rect.LocalScale = Vector3.One;
+            phone.Rect.LocalPosition = Vector2.Zero;
+            var album = hub._AlbumManager!;
+            album.AppRoot!.SetActive(true);
+            album.AlbumPage!.SetActive(false);
+            album.CGPage!.SetActive(true);
+            album.RefreshCGPage();
+            album.CGBtnClick(1);
+            scene.Frames(20);
+            var px = scene.Shot("album-viewer.png", 3);
+            Assert.DoesNotContain(1, phoneSave.NewCGList);
+            var big = album.ShowCG!.Node.Find("Image_Big")!;
+            var picture = Middle(Bounds(big), 0.8f);
+            // The full picture is drawn opaque across its frame: neither the grid's tiles nor the backdrop show through.
+            var lit = Count(px, picture, c => c.R + c.G + c.B > 60);
+            Assert.True(lit > picture.Width * RenderedScene.Scale * picture.Height * RenderedScene.Scale / 4, "the picture is drawn over the grid");
+            var tile = Middle(Bounds(album.CGItemObjList[2].Find("Btn_item/Image_QuestionMark")!), 0.6f);
+            Assert.True(Count(px, tile, c => c.R > 200 && c.G > 200 && c.B > 200) < 20, "the question marks under the viewer are covered");
+
+            album.ShowCG.Node.SetActive(false);
+            album.CGPage.SetActive(false);
+            album.CollectionPage!.SetActive(true);
+            album.RefreshCollectionPage("萌宠");
+            scene.Frames(3);
+            px = scene.Shot("album-reward.png", 3);
+            Assert.Equal(pets.Count, album.CollectionObjList.Count);
+            var item = album.CollectionObjList[0];
+            var frame = Bounds(item);
+            var icon = item.Find("AwardBg/" + reward.AwardType)!;
+            var num = item.FindChild("AwardNum")!.GetComponent<Text>()!;
+            Assert.True(icon.ActiveInHierarchy && num.Node.ActiveInHierarchy && item.FindChild("CollectionOnClick")!.ActiveSelf);
+            Assert.Equal("X" + reward.AwardNum, num.Content);
+            foreach (var part in new[] { Bounds(icon), Bounds(num) })
+                Assert.True(frame.Contains(new Vector2(part.Center.X, part.Center.Y)), "the reward sits on its tile");
+            Assert.True(Count(px, Bounds(num), c => c.R + c.G + c.B > 330) > 10, "the amount drawn");
+            Assert.True(Count(px, Middle(Bounds(icon), 0.8f), c => Math.Abs(c.R - c.G) + Math.Abs(c.G - c.B) > 40) > 30, "the award icon drawn in colour");
+            // A type's other, locked, tiles carry no reward.
+            Assert.All(album.CollectionObjList.Skip(1), other => Assert.False(other.FindChild("AwardBg")!.ActiveSelf));
+            Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_notebook_recap_draws_two_blocks_and_the_glossary_list_its_counts_and_marks()
     {
         var logged = scene.Log.Lines.Count;

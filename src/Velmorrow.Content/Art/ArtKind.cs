@@ -46,4 +46,6 @@ public enum ArtKind
     Slash,
     /// <summary>A tap ripple ring; the seed modulo 4 is its phase (0 small and bright, 3 wide and faint).</summary>
     Ripple,
+    /// <summary>The town at night from above: the mountain's dark mass along the top, a river, rooftops, streetlights.</summary>
+    TownMap,
 }

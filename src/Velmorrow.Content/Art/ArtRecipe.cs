@@ -32,6 +32,7 @@ public sealed record ArtRecipe(
             ArtKind.Talisman => (450, 650),
             ArtKind.Dot => (96, 96),
             ArtKind.Stroke => (256, 64),
+            ArtKind.TownMap => (480, 700),
             _ => (256, 256),
         },
     };

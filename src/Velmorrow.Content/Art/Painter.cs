@@ -39,6 +39,7 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Blood: Blood(canvas, width, height, random); break;
                 case ArtKind.Slash: Slash(canvas, width, height); break;
                 case ArtKind.Ripple: Ripple(canvas, width, height, recipe.Seed % 4); break;
+                case ArtKind.TownMap: TownMap(canvas, width, height, tint, random); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -114,6 +115,69 @@ public sealed class Painter(LabelFonts fonts)
 
         // Below the meters bar, which covers the top of the screen in a chapter.
         Plate(canvas, w / 2f, h * 0.125f, w * 0.7f, 120, label, 64);
+    }
+
+    // The town at night from above: the mountain's dark mass along the top, a river across, rooftops in blocks and
+    // warm streetlights along the lanes.
+    private static void TownMap(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random)
+    {
+        using (var ground = new SKPaint())
+        {
+            ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [new SKColor(4, 5, 8), Shade(tint, 0.5f), Shade(tint, 0.32f)], [0f, 0.3f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, ground);
+        }
+
+        using (var mountain = new SKPath())
+        {
+            mountain.MoveTo(0, h * 0.3f);
+            for (var i = 0; i <= 8; i++)
+                mountain.LineTo(w * i / 8f, h * (i % 2 == 0 ? random.Range(0.2f, 0.27f) : random.Range(0.05f, 0.13f)));
+            mountain.LineTo(w, 0);
+            mountain.LineTo(0, 0);
+            mountain.Close();
+            using var paint = new SKPaint { Color = new SKColor(3, 4, 6), IsAntialias = true };
+            canvas.DrawPath(mountain, paint);
+        }
+
+        using var river = new SKPath();
+        river.MoveTo(-20, h * 0.5f);
+        river.CubicTo(w * 0.3f, h * 0.42f, w * 0.6f, h * 0.62f, w + 20, h * 0.54f);
+        using (var water = new SKPaint { Color = new SKColor(24, 44, 60), StrokeWidth = w * 0.07f, Style = SKPaintStyle.Stroke, IsAntialias = true })
+            canvas.DrawPath(river, water);
+        using (var shine = new SKPaint { Color = new SKColor(90, 120, 140, 70), StrokeWidth = 2, Style = SKPaintStyle.Stroke, IsAntialias = true })
+            canvas.DrawPath(river, shine);
+        // Nothing is built on the water or its banks.
+        using var banks = new SKPaint { StrokeWidth = w * 0.16f, Style = SKPaintStyle.Stroke };
+        using var shore = banks.GetFillPath(river);
+
+        using var roof = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < 90; i++)
+        {
+            var x = random.Range(0, w);
+            var y = random.Range(h * 0.3f, h * 0.98f);
+            var size = random.Range(w * 0.03f, w * 0.07f);
+            if (shore.Contains(x, y)) continue;
+            roof.Color = Shade(tint, random.Range(0.15f, 0.28f));
+            canvas.DrawRect(x - size / 2, y - size * 0.35f, size, size * 0.7f, roof);
+            roof.Color = Shade(tint, random.Range(0.3f, 0.42f));
+            canvas.DrawRect(x - size / 2, y - size * 0.35f, size, size * 0.12f, roof);
+        }
+
+        using var glow = new SKPaint { IsAntialias = true };
+        using var bulb = new SKPaint { Color = new SKColor(255, 214, 140), IsAntialias = true };
+        for (var lane = 0; lane < 3; lane++)
+        {
+            var y = h * (0.36f + lane * 0.22f);
+            for (var x = random.Range(8, 30); x < w; x += random.Range(34, 60))
+            {
+                var ly = y + random.Range(-6, 6);
+                glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, ly), 14,
+                    [new SKColor(255, 190, 110, 110), SKColors.Transparent], SKShaderTileMode.Clamp);
+                canvas.DrawCircle(x, ly, 14, glow);
+                canvas.DrawCircle(x, ly, 1.8f, bulb);
+            }
+        }
     }
 
     private void Prop(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label, string shape)

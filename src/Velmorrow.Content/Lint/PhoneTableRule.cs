@@ -12,6 +12,8 @@ public sealed class PhoneTableRule : ILintRule
     public static readonly string[] CollectionTypes = ["萌宠", "花", "甜甜圈"];
     public static readonly string[] AwardTypes = ["San", "Option", "Question"];
     public const int EntryField = 13;
+    /// <summary>A chat row's glossary names ("&amp;"-separated).</summary>
+    public const int ChatEntryField = 9;
 
     public void Check(LintContext context, ICollection<LintProblem> problems)
     {
@@ -48,13 +50,17 @@ public sealed class PhoneTableRule : ILintRule
         if (texts.TryGetValue("EventModelData", out var events))
             foreach (var (_, f) in Rows(events))
                 if (f.Length > DialogueTableRule.PlotTableField) dialogues.Add(f[DialogueTableRule.PlotTableField]);
+        var chats = ChatTableRule.Tables.Values.ToHashSet(StringComparer.Ordinal);
         foreach (var table in common.Where(a => a.Kind == ContentAssetKind.Text))
         {
             var lines = Lines(table);
-            if (!dialogues.Contains(table.Name) && (lines.Count == 0 || !lines[0].StartsWith("id%dialogueType%", StringComparison.Ordinal))) continue;
+            var field = chats.Contains(table.Name) ? ChatEntryField
+                : dialogues.Contains(table.Name) || (lines.Count > 0 && lines[0].StartsWith("id%dialogueType%", StringComparison.Ordinal)) ? EntryField
+                : -1;
+            if (field < 0) continue;
             foreach (var (line, f) in Rows(table))
-                if (f.Length > EntryField)
-                    foreach (var term in f[EntryField].Split('&', StringSplitOptions.RemoveEmptyEntries).Where(t => !terms.Contains(t)))
+                if (f.Length > field)
+                    foreach (var term in f[field].Split('&', StringSplitOptions.RemoveEmptyEntries).Where(t => !terms.Contains(t)))
                         problems.Add(new(At(table, line), $"unlocks glossary term '{term}', which has no row in ExplanationModelData"));
         }
     }

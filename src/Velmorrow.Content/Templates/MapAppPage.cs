@@ -25,9 +25,7 @@ public static class MapAppPage
 
     public static void Piece(TemplateNodeBuilder app) => PhoneAppLook.Frame(app, "map", "MapParent", "地图",
             page => page
-                .Child("Night", n => n.Position(0, 250).Size(960, 1400).Component<Image>(f => f.Set("Color", Color.FromBytes(14, 20, 30)).Set("RaycastTarget", false))
-                    .Child("Mountain", m => m.Position(0, 560).Size(900, 260).Component<Image>(f => f.Set("Color", Color.FromBytes(6, 8, 12)).Set("RaycastTarget", false)))
-                    .Child("River", r => r.Position(0, -40).Size(960, 70).Rotation(-8).Component<Image>(f => f.Set("Color", Color.FromBytes(30, 52, 70)).Set("RaycastTarget", false))))
+                .Child("Night", n => n.Position(0, 250).Size(960, 1400).Component<Image>(f => f.Set("Sprite", "map_town").Set("RaycastTarget", false)))
                 .Child(MapPoints, points =>
                 {
                     points.Position(0, 250).Size(960, 1400);
@@ -38,17 +36,17 @@ public static class MapAppPage
                     .Component<Button>()
                     .Child("San", t => t.Id("mapSan").Stretch()
                         .Component<Text>(f => UiLook.Label(f, "100", 40).Set("Color", UiLook.Title).Set("RaycastTarget", false))))
-                .Child("DepartPage", d => d.Id("mapDepart").Position(0, -740).Size(900, 560)
+                .Child("DepartPage", d => d.Id("mapDepart").Position(0, -610).Size(900, 820)
                     .Component<Image>(f => f.Set("Color", Color.FromBytes(220, 214, 196)).Set("RaycastTarget", false))
                     .Child("NameText", t => t.Id("mapName").Position(88.5f, 360).Size(600, 80).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 48).Set("Color", Color.FromBytes(61, 82, 74)).Set("Alignment", "MiddleLeft").Set("RaycastTarget", false)))
-                    .Child("GoelText", t => t.Id("mapGoel").Position(0, 80).Size(800, 300).Active(false)
+                    .Child("GoelText", t => t.Id("mapGoel").Position(0, 110).Size(800, 380).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 36).Set("Color", Color.FromBytes(61, 84, 75)).Set("Alignment", "UpperLeft").Set("RaycastTarget", false)))
-                    .Child("DepartButton", b => b.Id("mapDepartButton").Position(-80, -200).Size(360, 110).Active(false)
+                    .Child("DepartButton", b => b.Id("mapDepartButton").Position(-80, -300).Size(360, 110).Active(false)
                         .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
                         .Component<Button>()
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "出发", 44).Set("RaycastTarget", false))))
-                    .Child("SanCost", c => c.Id("mapSanCost").Position(200, -200).Size(160, 80).Scale(0, 0)
+                    .Child("SanCost", c => c.Id("mapSanCost").Position(200, -300).Size(160, 80).Scale(0, 0)
                         .Component<Image>(f => f.Set("Color", Red).Set("RaycastTarget", false))
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "−30", 40).Set("RaycastTarget", false))))))
         .Component("MapControler", f => f.Ref("ExitButton", "mapExit").Ref("ClickMask", "mapMask")
