@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using System.Numerics;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Storage;
@@ -174,7 +175,7 @@ public sealed class PhoneAppsVisualTests
             var fresh = rows.First(r => r.UnlockEventId == 2).Id;
             system.PhoneSaveData.UnlockExplanationIdList.Add(fresh);
             system.PhoneSaveData.NewExplanationList.Add(fresh);
-            var plot = DataModelController.GetInstance.GetDialogueModelData(ChapterScene_1.DialogueTable)!;
+            var plot = DataModelController.GetInstance.GetDialogueModelData(RoomsFixtureScene.DialogueTable)!;
             var shown = plot.dicDialogue.Keys.Where(id => { plot.LoadLine(id); return plot.DialogueText.Length > 0; }).ToList();
             var log = system.PhoneSaveData.chatDialogueSaveData.dicChatDialogueSave[1] = [];
             for (var i = 0; i < 410; i++) log.Add(new ChatDialogueItem { dialogueID = shown[i % shown.Count], chatMessageTableID = -1, chatMessageID = -1 });

@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using System.Numerics;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
@@ -39,6 +40,7 @@ public sealed class RoomVisualTests
         saves.SystemSaveGame.memberTopData.QuenstionPoint = 5;
         saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         SampleCommon.WriteToCache();
+        RoomsFixture.Register(scene.Game.Runtime);
         GameManager? manager = null;
         Node? chapter = null;
         scene.Render(name, root =>

@@ -1,4 +1,5 @@
 using Velmorrow.Content;
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Bundles;
 using Velmorrow.Engine.Templates;
@@ -6,11 +7,11 @@ using Velmorrow.Game;
 
 namespace Velmorrow.Desktop.Tests;
 
-/// <summary>The sample bundles, built once per process, and templates of the common bundle placed in a scene.</summary>
+/// <summary>The sample bundles with chapter 1 as the rooms fixture, built once per process, and templates of the common bundle placed in a scene.</summary>
 internal static class SampleCommon
 {
     private static readonly Lazy<IReadOnlyList<BuiltBundle>> Built =
-        new(() => new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles());
+        new(RoomsFixture.BuildBundles);
 
     public static IReadOnlyList<BuiltBundle> Bundles => Built.Value;
 

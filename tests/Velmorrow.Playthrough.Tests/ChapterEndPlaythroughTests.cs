@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.DevHost.UserCenter;
 using Velmorrow.Engine;
 using Velmorrow.Game;
@@ -87,7 +88,7 @@ public sealed partial class FirstRoomPlaythroughTests
             Assert.Equal(-1, SaveLoadController.GetInstance.LoadGame()!.PlayerDeath);
 
             // The last step: ending, trailer, reward; its confirm, the unlock and a second video lead to chapter 2.
-            Assert.True(ChapterMethods.Invoke(Chapter, nameof(ChapterScene_1.FinishChapter), run.Host.Log));
+            Assert.True(ChapterMethods.Invoke(Chapter, nameof(RoomsFixtureScene.FinishChapter), run.Host.Log));
             var block = GameManager.Instance.GetBlockScreen!;
             run.PumpUntil(() => block.endTitle!.Node.ActiveInHierarchy, "the end title");
             Assert.Equal("第一章 完", block.endTitle!.Content);

@@ -1,5 +1,5 @@
 using Velmorrow.Content;
-using Velmorrow.Content.Templates;
+using Velmorrow.Fixtures;
 using Velmorrow.DevHost;
 using Velmorrow.DevHost.UserCenter;
 using Velmorrow.Game;
@@ -25,7 +25,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).Build(contentRoot);
+        RoomsFixture.Build(contentRoot);
         content = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = contentRoot });
         userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
         {
@@ -52,6 +52,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
         };
         var run = new GameRun(dataDir, startUtc);
+        RoomsFixture.Register(run.Host.Runtime);
         clock.Wall = run.Host.Wall;
         return run;
     }
@@ -140,7 +141,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         // The letter under the clock, a story prop the hall's closing line waits for.
         TapWhenReady(run, HallPath + "/Letter/butStory");
         run.Host.Advance(Gear_Story.BlockTime + 0.2);
-        Assert.Contains(ChapterSceneTemplate.LetterStory, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList);
+        Assert.Contains(RoomsFixtureTemplate.LetterStory, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList);
         TapWhenReady(run, HallPath + "/Q_Cabinet");
         TapThroughLines(run);
         CloseCards(run);
@@ -278,7 +279,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         run.Host.Advance(0.6);
         var bar = manager.GetInventory!;
         var first = bar.ItemScroll!.Content!.Node.GetChild(0).GetComponent<InventoryItem>()!;
-        Assert.Equal(ChapterSceneTemplate.DrawerKeyProp, first.Item?.ID);
+        Assert.Equal(RoomsFixtureTemplate.DrawerKeyProp, first.Item?.ID);
         run.Host.Ui.Refresh();
         run.Host.TapAt(first.Rect.WorldBounds.Center);
         run.Host.Frame();
@@ -298,9 +299,9 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 
         run.Tap(RoomOne("Drawer"));
         var saved = SaveLoadController.GetInstance.LoadGame()!;
-        var drawer = saved.EventSaveData.dicGearData[1][ChapterSceneTemplate.DrawerGear];
+        var drawer = saved.EventSaveData.dicGearData[1][RoomsFixtureTemplate.DrawerGear];
         Assert.Equal(0, drawer.State);
-        Assert.Equal([ChapterSceneTemplate.DrawerKeyProp], drawer.GetPropItem);
+        Assert.Equal([RoomsFixtureTemplate.DrawerKeyProp], drawer.GetPropItem);
         Assert.Empty(saved.listInventoryItemPost);
         Assert.Null(first.Item);
     }
@@ -311,7 +312,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.False(RoomOne("Key/Picture").ActiveInHierarchy);
         Assert.False(RoomOne("Key/Button").ActiveInHierarchy);
         var saved = SaveLoadController.GetInstance.NowSaveGame;
-        Assert.True(saved.dicPropSaveData[ChapterSceneTemplate.DrawerKeyProp].IsPickUp);
+        Assert.True(saved.dicPropSaveData[RoomsFixtureTemplate.DrawerKeyProp].IsPickUp);
         Assert.Equal(0, RoomOne("Drawer").GetComponent<BaseGear>()!.GearSaveData!.State);
     }
 
@@ -373,7 +374,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(points - 1, SaveLoadController.GetInstance.SystemSaveGame.memberTopData.DialoguePoint);
         }
         Assert.False(chat.LockExitButton);
-        Assert.Equal(1, run.Host.Log.Lines.Skip(logged).Count(l => l.Contains(ChapterScene_1.Chat1Read, StringComparison.Ordinal)));
+        Assert.Equal(1, run.Host.Log.Lines.Skip(logged).Count(l => l.Contains(RoomsFixtureScene.Chat1Read, StringComparison.Ordinal)));
         Assert.Contains(new ChatSaveModel().SetData(1, 42), SaveLoadController.GetInstance.LoadGame()!.ChatSaveList);
         CloseChat(run);
     }
@@ -493,14 +494,14 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
     {
         var manager = GameManager.Instance!;
         // The photo lies in the hall's cabinet, whose spots this run leaves for the rooms' own runs.
-        manager.GetInventory!.AddInventoryItem(new PropClassData(ChapterScene_1.SpellProp, true, 1), null, false);
-        Chapter!.ShowNextRoom(ChapterScene_1.AtticRoom, 0);
-        run.PumpUntil(() => RoomShown(ChapterScene_1.AtticRoom), "the attic");
+        manager.GetInventory!.AddInventoryItem(new PropClassData(RoomsFixtureScene.SpellProp, true, 1), null, false);
+        Chapter!.ShowNextRoom(RoomsFixtureScene.AtticRoom, 0);
+        run.PumpUntil(() => RoomShown(RoomsFixtureScene.AtticRoom), "the attic");
         run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the attic's first line");
         TapThroughRoomDialogue(run);
         run.PumpUntil(() => Hub is { IsAnimation: false }, "the hub at rest in the attic");
 
-        var chest = Chapter.listRoom[ChapterScene_1.AtticRoom]!.Node.FindChild("Q_Chest")!;
+        var chest = Chapter.listRoom[RoomsFixtureScene.AtticRoom]!.Node.FindChild("Q_Chest")!;
         run.Tap(chest);
         run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the chest's line");
         TapThroughRoomDialogue(run);
@@ -520,16 +521,16 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         run.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the attic's closing line");
         TapThroughRoomDialogue(run);
 
-        run.PumpUntil(() => Book.isOpen && Book.usePropID == ChapterScene_1.SpellProp && Pointer.butHit!.Node.ActiveInHierarchy, "the book asking for the photo");
+        run.PumpUntil(() => Book.isOpen && Book.usePropID == RoomsFixtureScene.SpellProp && Pointer.butHit!.Node.ActiveInHierarchy, "the book asking for the photo");
         Assert.Equal(MainUIController.PageInventory, Hub.nowOpenPage);
         run.Host.Advance(0.6);
         run.Tap(Pointer.butHit!.Node);
-        Assert.Equal(ChapterScene_1.SpellProp, manager.NowInventoryChooseItem?.ID);
+        Assert.Equal(RoomsFixtureScene.SpellProp, manager.NowInventoryChooseItem?.ID);
         run.PumpUntil(() => Pointer.butHit.Node.ActiveInHierarchy, "the pointer over the page");
         run.Tap(Pointer.butHit.Node);
         var drawing = manager.drawController!.nowDrawConnect!;
         Assert.NotNull(drawing);
-        Assert.DoesNotContain(ChapterScene_1.SpellProp, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
+        Assert.DoesNotContain(RoomsFixtureScene.SpellProp, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
         run.Host.Advance(1);
 
         run.Host.Ui.Refresh();
@@ -548,7 +549,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.True(SoundPlaying(DrawConnect.SolvedClip), "the talisman's sound plays");
         var curtain = manager.GetBlockScreen!.imageBlock1!;
         run.PumpUntil(() => curtain.Color == new Velmorrow.Engine.Color(1, 1, 1, 1), "the white curtain");
-        Assert.Equal(ChapterScene_1.SpellStep + 1, Chapter.GetNowPlotPlanned);
+        Assert.Equal(RoomsFixtureScene.SpellStep + 1, Chapter.GetNowPlotPlanned);
         run.PumpUntil(() => !curtain.Node.ActiveInHierarchy && DialogueController.Instance is { IsRunning: true }, "the line after the spell");
         TapThroughRoomDialogue(run);
 
@@ -571,8 +572,8 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
     private static void AssertSpellKept()
     {
         var saved = SaveLoadController.GetInstance.NowSaveGame;
-        Assert.Contains(ChapterScene_1.SpellPage, saved.listZhouShuPage);
-        Assert.Equal(ChapterScene_1.SpellStep + 1, Chapter!.GetNowPlotPlanned);
+        Assert.Contains(RoomsFixtureScene.SpellPage, saved.listZhouShuPage);
+        Assert.Equal(RoomsFixtureScene.SpellStep + 1, Chapter!.GetNowPlotPlanned);
     }
 
     [Fact]
@@ -595,7 +596,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             // The title card, the review video 5 s later (the stand-in decoder plays 3 s), 1 s, then the curtain lifts.
             Assert.InRange(run.Host.Runtime.Clock.Time - tapped, 13, 19);
             Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter1" + AppConst.ABSuffix)));
-            Assert.IsType<ChapterScene_1>(Chapter);
+            Assert.IsType<RoomsFixtureScene>(Chapter);
             Assert.False(Chapter!.listRoom[1]!.Node.ActiveInHierarchy);
 
             var before = SavedMeters;
@@ -622,7 +623,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             Assert.Equal(before.DialoguePoint - 3 - ChatOneSan.Length, after.DialoguePoint);
             Assert.True(after.isSanTips, "the first San tip was shown");
             Assert.Equal(SanLines.Select(l => l.Line).Order(), SavedSanLines.Order());
-            Assert.Equal([ChapterScene_1.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
+            Assert.Equal([RoomsFixtureScene.FirstRoomDialogue], SaveLoadController.GetInstance.LoadGame()!.dicDialogueEndID[1]);
             OpenTheDrawerWithTheKey(run);
             DrawTheTalismanInTheAttic(run);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));

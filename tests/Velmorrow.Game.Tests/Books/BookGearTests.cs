@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game.Tests.Rooms;
 
@@ -14,7 +15,7 @@ public sealed class BookGearTests : RoomTest
     public void The_book_starts_at_its_last_spread_and_a_turn_saves_its_record_without_the_spread()
     {
         EnterChapter();
-        Script.ShowNextRoom(ChapterScene_1.AtticRoom, 0);
+        Script.ShowNextRoom(RoomsFixtureScene.AtticRoom, 0);
         Host.Advance(2);
         var book = Book;
         Assert.Equal(2, book.GearSaveData!.State);

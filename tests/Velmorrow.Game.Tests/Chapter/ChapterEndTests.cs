@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 
 namespace Velmorrow.Game.Tests.Chapter;
@@ -195,7 +196,7 @@ public sealed class ChapterEndTests : PhoneTest
     {
         EnterAndSettle();
         Host.Advance(60);
-        Script.ShowChapterEndByDialogue(ChapterScene_1.FirstRoomDialogue, 0, null);
+        Script.ShowChapterEndByDialogue(RoomsFixtureScene.FirstRoomDialogue, 0, null);
         var player = Manager.GetDialogueController!;
         var lastLine = player.lastshowitemcallback!;
         // A choice whose first option ends the dialogue: the last-line action runs as the choice appears and again

@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 
 namespace Velmorrow.Game.Tests.Chapter;
@@ -48,8 +49,8 @@ public sealed class ChapterHostTests : UiTest
     public void A_new_save_enters_chapter_one_at_step_zero_and_shows_room_zero_after_the_opening()
     {
         EnterChapter();
-        Assert.IsType<ChapterScene_1>(Script);
-        Assert.Equal(ChapterScene_1.DialogueTable, Script.dialogueAssest);
+        Assert.IsType<RoomsFixtureScene>(Script);
+        Assert.Equal(RoomsFixtureScene.DialogueTable, Script.dialogueAssest);
         Assert.Equal(0, Script.GetNowPlotPlanned);
         Assert.Same(Script.nowEventPlot, Saves.NowSaveGame.EventSaveData.dicEventPlot[1]);
         Assert.True(Saves.NowSaveGame.EventSaveData.dicGearData.ContainsKey(1));

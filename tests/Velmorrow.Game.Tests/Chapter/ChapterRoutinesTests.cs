@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 
@@ -106,7 +107,7 @@ public sealed class ChapterRoutinesTests : UiTest
     public void The_ringing_ears_hold_a_showing_dialogue_three_seconds_and_then_move_it_on_once()
     {
         Saves.SystemSaveGame.memberTopData.San = 100;
-        Manager.ShowDialogue(ChapterScene_1.DialogueTable, 1502);
+        Manager.ShowDialogue(RoomsFixtureScene.DialogueTable, 1502);
         var player = Manager.GetDialogueController!;
         Host.AdvanceUntil(() => player.NowLine?.id == 1502 && player.isStop, 5, "line 1502 written out");
         script.Ears(1, 3);
@@ -123,7 +124,7 @@ public sealed class ChapterRoutinesTests : UiTest
     public void The_ringing_ears_with_no_dialogue_showing_leave_a_dialogue_started_meanwhile_at_its_first_line()
     {
         script.Ears(1, 3);
-        Manager.ShowDialogue(ChapterScene_1.DialogueTable, 1502);
+        Manager.ShowDialogue(RoomsFixtureScene.DialogueTable, 1502);
         var player = Manager.GetDialogueController!;
         Host.AdvanceUntil(() => player.NowLine?.id == 1502, 2, "line 1502");
         Host.Advance(3);

@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 namespace Velmorrow.Game.Tests.Dialogue;
 
 /// <summary>The sample plot table played through by taps, as the first room plays it.</summary>
@@ -6,9 +7,9 @@ public sealed class SampleDialogueTests : DialogueTest
     [Fact]
     public void The_first_room_dialogue_plays_to_its_end_through_both_choice_groups()
     {
-        Script!.dialogueAssest = ChapterScene_1.DialogueTable;
+        Script!.dialogueAssest = RoomsFixtureScene.DialogueTable;
         var ended = 0;
-        Start(ChapterScene_1.FirstRoomDialogue, () => ended++, table: ChapterScene_1.DialogueTable);
+        Start(RoomsFixtureScene.FirstRoomDialogue, () => ended++, table: RoomsFixtureScene.DialogueTable);
         var chosen = 0;
         for (var i = 0; i < 400 && ended == 0; i++)
         {
@@ -24,7 +25,7 @@ public sealed class SampleDialogueTests : DialogueTest
         Assert.Equal(1, ended);
         Assert.Equal(3, chosen);
         Assert.False(MaskShown);
-        Assert.Equal([ChapterScene_1.FirstRoomDialogue], EndedDialogues(1));
+        Assert.Equal([RoomsFixtureScene.FirstRoomDialogue], EndedDialogues(1));
         Assert.Equal(7, Meters.DialoguePoint);
     }
 }

@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 
@@ -76,7 +77,7 @@ public abstract class RoomTest : UiTest
 
     /// <summary>The hall's story prop (the letter) counts as tapped, so its page does not wait for it.</summary>
     protected void LetterTaken() =>
-        Saves.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList.Add(Velmorrow.Content.Templates.ChapterSceneTemplate.LetterStory);
+        Saves.SystemSaveGame.PhoneSaveData.UnlockStoryPropIdList.Add(RoomsFixtureTemplate.LetterStory);
 
     protected SceneQuestion Spot(string path) => Host.Require(path).GetComponent<SceneQuestion>()!;
 

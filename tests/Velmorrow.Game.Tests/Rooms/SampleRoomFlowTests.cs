@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 namespace Velmorrow.Game.Tests.Rooms;
 
 /// <summary>The sample rooms played through by taps on their real nodes.</summary>
@@ -9,7 +10,7 @@ public sealed class SampleRoomFlowTests : RoomTest
         EnterChapter();
         Assert.Equal(-2, Room(0).GearSaveData!.State);
         PlayDialogue();
-        Assert.Equal(-1, Saved(Velmorrow.Content.Templates.ChapterSceneTemplate.HallGear)!.State);
+        Assert.Equal(-1, Saved(RoomsFixtureTemplate.HallGear)!.State);
         Host.Advance(1.2);
         Assert.True(Host.IsActive(Hall + "/Q_Cabinet"));
         Assert.True(Host.IsActive(Hall + "/Q_Clock"));

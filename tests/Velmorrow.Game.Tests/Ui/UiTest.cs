@@ -1,14 +1,12 @@
-using Velmorrow.Content;
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 
 namespace Velmorrow.Game.Tests;
 
-/// <summary>A game test with the sample bundles in the local cache, an asset loader over them and the first
+/// <summary>A game test with the sample bundles (chapter 1 being the rooms fixture) in the local cache, an asset loader over them and the first
 /// scene's game manager.</summary>
 public abstract class UiTest : GameTest
 {
-    private static readonly Lazy<IReadOnlyList<BuiltBundle>> SampleBundles =
-        new(() => new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles());
 
     protected UiTest(bool withBundles = true)
     {
@@ -23,11 +21,12 @@ public abstract class UiTest : GameTest
         DialogueController.ResetForTests();
         ABController.ResetForTests();
         ABController? assets = null;
+        RoomsFixture.Register(host.Runtime);
         if (withBundles)
         {
             var folder = AppConst.ABLocalPath;
             Directory.CreateDirectory(folder);
-            foreach (var bundle in SampleBundles.Value) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
+            foreach (var bundle in RoomsFixture.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
             var node = new Node("ABController");
             host.Runtime.Scenes.Active.Add(node);
             assets = node.AddComponent<ABController>();

@@ -1,3 +1,4 @@
+using Velmorrow.Fixtures;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 
@@ -11,7 +12,7 @@ public sealed class NotebookTests : HubTest
     private PhoneSaveData Phone => Saves.SystemSaveGame.PhoneSaveData;
     private ChatDialogueSaveData Log_ => Phone.chatDialogueSaveData;
     private static int Badge => RedPointSystem.GetInstance().GetPointNum(RedPointConst.noteBookExplanation);
-    private DialogueModel Plot => DataModelController.GetInstance.GetDialogueModelData(ChapterScene_1.DialogueTable)!;
+    private DialogueModel Plot => DataModelController.GetInstance.GetDialogueModelData(RoomsFixtureScene.DialogueTable)!;
 
     private static string TextOf(Node node) => node.GetComponent<Text>()!.Content;
     private static string TextOf(Node item, string child) => item.FindChild(child)!.GetComponent<Text>()!.Content;
