@@ -74,8 +74,14 @@ public class PresentationBenchmarks
         runtime.Scenes.LoadNow("Room");
     }
 
+    // Both wait for the software GL driver to finish drawing: the dizzy frame reads its own picture back as a texture,
+    // which waits inside the frame, while a plain frame would otherwise leave its drawing queued for the next one.
     [Benchmark(Baseline = true)]
-    public void PlainRoomFrame() => game.ComposeFrame(game.Frame!);
+    public void PlainRoomFrame()
+    {
+        game.ComposeFrame(game.Frame!);
+        Screenshot.FinishDrawing();
+    }
 
     [Benchmark]
     public void DizzyNoisyRoomFrame()
@@ -83,6 +89,7 @@ public class PresentationBenchmarks
         fx.DizzinessWeight = 1;
         fx.NoiseStrength = 1;
         game.ComposeFrame(game.Frame!);
+        Screenshot.FinishDrawing();
         fx.DizzinessWeight = 0;
         fx.NoiseStrength = 0;
     }

@@ -202,6 +202,23 @@ public sealed class HostVisualTests
         finally { Effects.Reset(); }
     }
 
+    [Fact]
+    public void A_tint_multiplies_the_shaken_picture_but_not_the_bars()
+    {
+        scene.Render("Tint", root => Paint(Box(root, "White", 100, 100, 300, 300), Color.White));
+        Effects.Tint = new Color(1, 0.5f, 0.25f);
+        Effects.ShakeOffset = new Vector2(200, 0);
+        try
+        {
+            var px = scene.Frames();
+            Assert.True(Near(At(px, 450, 250), 255, 128, 64), $"white under the tint, moved right: {At(px, 450, 250)}");
+            Assert.True(Near(At(px, 800, 1500), 30, 15, 8), $"background under the tint: {At(px, 800, 1500)}");
+            Assert.True(Near(At(px, 100, 1500), 0, 0, 0), $"the strip the shake uncovered: {At(px, 100, 1500)}");
+            Assert.Equal(XColor.Black, px[Width * 10 + 100]);
+        }
+        finally { Effects.Reset(); }
+    }
+
     [Theory]
     [InlineData(0f, 585, 1266)]   // closed: dark everywhere
     [InlineData(0.3f, 585, 1266)] // half open: the centre shows, the top does not

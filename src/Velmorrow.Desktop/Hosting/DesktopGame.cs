@@ -15,8 +15,8 @@ namespace Velmorrow.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: feeds input and steps the engine once per frame, draws the UI into
-/// a scene target of the window's size (letterboxed to the portrait canvas), copies it into the frame with the
-/// screen effects and presents the frame. <paramref name="setup"/> builds the
+/// a frame target of the window's size (letterboxed to the portrait canvas) with the screen effects over it, and
+/// presents the frame. <paramref name="setup"/> builds the
 /// scenes to run (the demo until the game's boot scene plugs in here).
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
@@ -25,7 +25,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions options;
     private readonly Action<Runtime> setup;
     private RenderTarget2D? target;
-    private RenderTarget2D? scene;
     private QuadBatch? batch;
     private NodeRenderer? renderer;
     private ScreenEffectsPass? effects;
@@ -282,44 +281,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var vp = Letterbox.Fit(into.Width, into.Height);
         var fx = Runtime.Services.Get<ScreenEffects>();
-        if (!ScreenEffectsPass.NeedsSceneCopy(fx))
-        {
-            DrawScene(into, vp);
-            effects!.DrawOverlays(vp, fx, Runtime.Clock.Frame);
-        }
-        else
-        {
-            if (scene == null || scene.Width != into.Width || scene.Height != into.Height)
-            {
-                scene?.Dispose();
-                scene = new RenderTarget2D(GraphicsDevice, into.Width, into.Height, false, SurfaceFormat.Color, DepthFormat.None);
-            }
-            DrawScene(scene, vp);
-            batch!.Flush();
-            GraphicsDevice.SetRenderTarget(into);
-            GraphicsDevice.Clear(Color.Black);
-            batch.Begin(into.Width, into.Height);
-            effects!.Compose(scene, vp, fx, Runtime.Clock.Time, Runtime.Clock.Frame);
-        }
-        batch!.SetClip(null);
-        GraphicsDevice.SetRenderTarget(null);
-    }
-
-    private void DrawScene(RenderTarget2D into, Rectangle vp)
-    {
         GraphicsDevice.SetRenderTarget(into);
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(into.Width, into.Height);
-        renderer!.Draw(Runtime, vp);
+        batch.Tint = ScreenEffectsPass.SceneTint(fx);
+        renderer!.Draw(Runtime, vp, ScreenEffectsPass.SceneShift(fx, vp));
+        batch.Tint = Color.White;
+        effects!.DrawOver(into, vp, fx, Runtime.Clock.Time, Runtime.Clock.Frame);
+        batch.SetClip(null);
+        GraphicsDevice.SetRenderTarget(null);
     }
 
+    // The frame is opaque and as large as the back buffer: it replaces what is there, with nothing to blend.
     private void Present(RenderTarget2D frame)
     {
-        GraphicsDevice.Clear(Color.Black);
-        batch!.Begin(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != frame.Width || pp.BackBufferHeight != frame.Height) GraphicsDevice.Clear(Color.Black);
+        batch!.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        batch.Blend = BlendState.Opaque;
         batch.Quad(frame, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(frame.Width, frame.Height),
             System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.White);
-        batch.Flush();
+        batch.Blend = BlendState.AlphaBlend;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -332,7 +314,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         SdlTextEditing.Stop();
         target?.Dispose();
-        scene?.Dispose();
         effects?.Dispose();
         videoTexture?.Dispose();
         batch?.Dispose();

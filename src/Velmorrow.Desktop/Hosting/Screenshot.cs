@@ -30,7 +30,7 @@ public static unsafe class Screenshot
 
     private static IntPtr glFinish;
 
-    private static void FinishDrawing()
+    internal static void FinishDrawing()
     {
         if (glFinish == IntPtr.Zero)
         {

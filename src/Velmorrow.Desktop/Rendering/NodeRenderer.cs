@@ -42,11 +42,12 @@ public sealed class NodeRenderer
     public static Matrix3x2 ScreenToTarget(Rectangle viewport) =>
         Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(viewport.X, viewport.Y + viewport.Height);
 
-    /// <summary>Draws every graphic of the runtime's UI, bottom layer first.</summary>
-    public void Draw(Runtime runtime, Rectangle viewport)
+    /// <summary>Draws every graphic of the runtime's UI, bottom layer first, moved by <paramref name="shift"/> target
+    /// pixels (the screen shake) inside the viewport.</summary>
+    public void Draw(Runtime runtime, Rectangle viewport, NVector2 shift = default)
     {
         this.viewport = viewport;
-        screenToTarget = ScreenToTarget(viewport);
+        screenToTarget = ScreenToTarget(viewport) * Matrix3x2.CreateTranslation(shift);
         currentClip = viewport;
         batch.SetClip(viewport);
         UiSystem.Of(runtime).BuildDrawList(drawList);

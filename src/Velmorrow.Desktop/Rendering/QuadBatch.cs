@@ -36,6 +36,35 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Maps local drawing coordinates into target pixels (y down).</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
 
+    /// <summary>Multiplied into the colour of every vertex put from now on (white for none): tints a whole picture as it
+    /// is drawn. Premultiplied colours stay valid, and blending keeps the product, so it equals tinting the result.</summary>
+    public Color Tint
+    {
+        get => tint;
+        set { tint = value; tinted = value != Color.White; }
+    }
+
+    private Color tint = Color.White;
+    private bool tinted;
+
+    /// <summary>How the next flushed triangles blend into the target (premultiplied alpha unless set).</summary>
+    public BlendState Blend
+    {
+        get => blend;
+        set { if (value != blend) { Flush(); blend = value; } }
+    }
+
+    private BlendState blend = BlendState.AlphaBlend;
+
+    /// <summary>How the next flushed triangles sample their texture (linear, clamped unless set).</summary>
+    public SamplerState Sampler
+    {
+        get => sampler;
+        set { if (value != sampler) { Flush(); sampler = value; } }
+    }
+
+    private SamplerState sampler = SamplerState.LinearClamp;
+
     /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -124,6 +153,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private void Put(NVector2 p, Vector2 uv, Color color)
     {
         var w = NVector2.Transform(p, Transform);
+        if (tinted) color = new Color(color.R * tint.R / 255, color.G * tint.G / 255, color.B * tint.B / 255, color.A);
         vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(w.X, w.Y, 0), color, uv);
     }
 
@@ -144,9 +174,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
         var gd = GraphicsDevice;
-        gd.BlendState = BlendState.AlphaBlend;
+        gd.BlendState = blend;
         gd.DepthStencilState = DepthStencilState.None;
-        gd.SamplerStates[0] = SamplerState.LinearClamp;
+        gd.SamplerStates[0] = sampler;
         effect.Texture = texture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
