@@ -35,7 +35,8 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
         LaterRooms(later);
         return new("ChapterScene", root => root
             .Stretch()
-            .Component("ChapterScene2_Remake", f => f.Refs("listRoom", Enumerable.Range(0, RoomCount).Select(RoomId).ToArray()))
+            .Component("ChapterScene2_Remake", f => f.Refs("listRoom", Enumerable.Range(0, RoomCount).Select(RoomId).ToArray())
+                .Set("YiShengBiJiID", DoctorNotebookStory))
             .Component("ChapterScene2_Novice", f => f.Ref("butPropOnClick", "butPropOnClick"))
             .Child("BookStore", BookStoreBackdrop)
             .Child("Rooms", rooms =>
