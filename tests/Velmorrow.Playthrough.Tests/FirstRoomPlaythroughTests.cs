@@ -634,6 +634,10 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             (sanAfter, pointsAfter, questionAfter) = (SavedMeters.San, SavedMeters.DialoguePoint, SavedMeters.QuenstionPoint);
             stick = UseTheAlbumAndTheDivination(run);
             Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
+            // A trip on the map costs San; the run then leaves for the title through the settings.
+            sanAfter = TravelThenLeaveForTheTitle(run);
+            Assert.Equal(sanAfter, SavedMeters.San);
+            Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:"));
             stopped = run.Host.Wall.UtcNow;
         }
 

@@ -1,0 +1,37 @@
+namespace Velmorrow.Game.Tests.Phone.Messenger;
+
+/// <summary>The messenger inside the scene "Chapter" over the sample bundles, where a paragraph's method is a real
+/// method of the chapter script.</summary>
+public sealed class ChatInChapterTests : MessengerTest
+{
+    private const string Room0 = "Chapter/sceneParent/ChapterScene/Rooms/Room0";
+
+    public ChatInChapterTests()
+    {
+        RegisterChapterScene();
+        Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
+        Host.Frame();
+        Host.AdvanceUntil(() => Host.IsActive(Room0), 20, "room 0");
+        Assert.IsType<ChapterScene_1>(Manager.GetNowChapterClass?.ChapterNow);
+        // The room's own lines are not under test here.
+        Hub.IsAnimation = false;
+    }
+
+    [Fact]
+    public void Chat_one_calls_the_chapter_script_once_when_its_paragraph_ends_and_an_unknown_name_is_dropped()
+    {
+        UseTable(1, "1%2%张小雨%%%一%%0.2", "2%0%张小雨%%%二%%0.2", "10%0%张小雨%%%三%%0.2");
+        Story.dicUnlockChatMessage.Remove(1);
+        Talk.AddNewMessage(1, 1, nameof(ChapterScene_1.Chat1CallBack));
+        Talk.AddNewMessage(1, 10, "NoSuchMethod");
+        Open(1);
+        Host.Advance(1);
+
+        Assert.Equal(1, Count(ChapterScene_1.Chat1Read));
+        Assert.Equal(1, Count("NoSuchMethod"));
+        Assert.Equal([1, 2, 10], Shown(1));
+        var saved = SavedStory.dicUnlockChatMessage[1];
+        Assert.Equal(10, saved.LastParagraphEndID);
+        Assert.Empty(saved.NewChatId);
+    }
+}
