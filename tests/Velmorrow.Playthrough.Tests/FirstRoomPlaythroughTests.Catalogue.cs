@@ -1,4 +1,5 @@
 using Velmorrow.DevHost;
+using Velmorrow.Fixtures;
 using Velmorrow.Game;
 
 namespace Velmorrow.Playthrough.Tests;
@@ -70,7 +71,7 @@ public sealed partial class FirstRoomPlaythroughTests
 
         content.Faults.Clear();
         RestartChapterOneFromTheCatalogue(run);
-        run.PumpUntil(() => Chapter is ChapterScene_1, "chapter 1 from the catalogue");
+        run.PumpUntil(() => Chapter is RoomsFixtureScene, "chapter 1 from the catalogue");
         Assert.True(File.Exists(bundle), "chapter 1's bundle came from the host");
         Assert.Contains(run.Host.Log.Lines, l => l.Contains("切换场景=1", StringComparison.Ordinal));
         var restarted = saves.LoadGame()!;

@@ -95,4 +95,65 @@ public sealed class CatalogueTests : PhoneTest
         var story = Panel.LoadSaveGame(3);
         Assert.Equal(9, story.nowNovice);
     }
+
+    private PopupTips? ShownPopup() =>
+        Manager.managerCanvas!.GetComponentInChildren<PopupTips>(true) is { Node.ActiveInHierarchy: true } popup ? popup : null;
+
+    private bool UnlockAsked() => ShownPopup()?.text_Content!.Content == PlayerMemberController.UnlockQuestion;
+
+    [Theory]
+    // chapter tapped, the story's chapter, unlocked already: the overwrite question, the unlock question
+    [InlineData(3, 2, false, true, true)]   // the reached chapter, not current, not unlocked
+    [InlineData(3, 2, true, true, false)]   // the same, unlocked already
+    [InlineData(1, 2, false, true, false)]  // an earlier chapter never asks for the unlock
+    [InlineData(3, 3, false, false, true)]  // the reached chapter in progress, not unlocked: the unlock alone
+    [InlineData(3, 3, true, false, false)]  // the same, unlocked: continues at once
+    public void The_unlock_is_asked_exactly_when_the_chapter_is_the_reached_one_and_not_yet_unlocked(int chapter, int story, bool bought,
+        bool overwrite, bool unlock)
+    {
+        Saves.NowSaveGame.NowMapIDRes = story;
+        Saves.SystemSaveGame.isBuyNowChapter = bought;
+        Assert.True(Item(chapter).butItem!.Click());
+        Assert.Equal(overwrite, Panel.tips is { Node.ActiveInHierarchy: true });
+        if (overwrite) Panel.tips!.OnClick(true);
+        Assert.Equal(unlock, UnlockAsked());
+    }
+
+    [Fact]
+    public void Cancelling_the_overwrite_question_does_nothing()
+    {
+        var story = File.ReadAllBytes(SavePath("Default"));
+        Assert.True(Item(1).butItem!.Click());
+        Panel.tips!.OnClick(false);
+        Host.Advance(1.5);
+        Assert.False(UnlockAsked());
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("切换场景=", StringComparison.Ordinal));
+        Assert.Equal(story, File.ReadAllBytes(SavePath("Default")));
+        Assert.True(Panel.Node.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_watched_unlock_video_goes_on_to_the_load_behind_the_curtain_and_a_failed_one_leaves_the_catalogue(bool watched)
+    {
+        Saves.SystemSaveGame.isBuyNowChapter = false;
+        Assert.True(Item(3).butItem!.Click());
+        Panel.tips!.OnClick(true);
+        ShownPopup()!.OnClick(true);
+        EndVideo(watched);
+        if (!watched)
+        {
+            Assert.Equal(PlayerMemberController.UnlockFailed, ShownPopup()!.text_Content!.Content);
+            ShownPopup()!.OnClick(true);
+        }
+        // The curtain closes over a second before the bar shows and the switch is logged.
+        Host.Advance(0.5);
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("切换场景=", StringComparison.Ordinal));
+        Host.Advance(0.7);
+        Assert.Equal(watched, Log.Lines.Any(l => l.Contains("切换场景=3原场景=2", StringComparison.Ordinal)));
+        Assert.Equal(watched, Manager.ExistingProgressBar is { Node.ActiveInHierarchy: true });
+        Assert.Equal(watched, Saves.SystemSaveGame.isBuyNowChapter);
+        Assert.Equal(2, SaveLoadController.StoryFromJson(File.ReadAllBytes(SavePath("Default"))).NowMapIDRes);
+    }
 }

@@ -1,3 +1,5 @@
+using Velmorrow.Fixtures;
+
 namespace Velmorrow.Game.Tests.Phone.Messenger;
 
 /// <summary>The messenger inside the scene "Chapter" over the sample bundles, where a paragraph's method is a real
@@ -12,7 +14,7 @@ public sealed class ChatInChapterTests : MessengerTest
         Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
         Host.Frame();
         Host.AdvanceUntil(() => Host.IsActive(Room0), 20, "room 0");
-        Assert.IsType<ChapterScene_1>(Manager.GetNowChapterClass?.ChapterNow);
+        Assert.IsType<RoomsFixtureScene>(Manager.GetNowChapterClass?.ChapterNow);
         // The room's own lines are not under test here.
         Hub.IsAnimation = false;
     }
@@ -22,12 +24,12 @@ public sealed class ChatInChapterTests : MessengerTest
     {
         UseTable(1, "1%2%张小雨%%%一%%0.2", "2%0%张小雨%%%二%%0.2", "10%0%张小雨%%%三%%0.2");
         Story.dicUnlockChatMessage.Remove(1);
-        Talk.AddNewMessage(1, 1, nameof(ChapterScene_1.Chat1CallBack));
+        Talk.AddNewMessage(1, 1, nameof(RoomsFixtureScene.Chat1CallBack));
         Talk.AddNewMessage(1, 10, "NoSuchMethod");
         Open(1);
         Host.Advance(1);
 
-        Assert.Equal(1, Count(ChapterScene_1.Chat1Read));
+        Assert.Equal(1, Count(RoomsFixtureScene.Chat1Read));
         Assert.Equal(1, Count("NoSuchMethod"));
         Assert.Equal([1, 2, 10], Shown(1));
         var saved = SavedStory.dicUnlockChatMessage[1];
