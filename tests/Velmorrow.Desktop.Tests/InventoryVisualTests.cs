@@ -121,7 +121,7 @@ public sealed class InventoryVisualTests
             var card = manager.GetPageNovice!;
             scene.Frames(2);
             Assert.True(card.IsShowing);
-            Assert.Equal("缝线布偶", card.textPage!.Content);
+            Assert.Equal("落魂镜", card.textPage!.Content);
             var start = card.animImage!.Rect.LocalPosition;
             Tap(card.butReturn!);
             var mid = Seconds(0.2);

@@ -20,6 +20,8 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     public const int BookStoreRoom = 26;
     /// <summary>Room n's gear record is <c>RoomGearBase + n</c>.</summary>
     public const int RoomGearBase = 2000;
+    /// <summary>The hall's nurse station hands out the cloth-covered mirror, which the matches light into the soul mirror.</summary>
+    public const int ClothMirrorProp = 7;
 
     public override string Bundle => "chapter2";
     public override string Name => "ChapterScene";
@@ -60,16 +62,161 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
 
     private static void FirstRoom(int index, TemplateNodeBuilder room, Dictionary<int, Action<TemplateNodeBuilder>> later)
     {
-        if (later.TryGetValue(index, out var build)) build(room);
-        else BareRoom(room, index, "chapter2_room1_bg");
+        switch (index)
+        {
+            case 0: Exterior(room); break;
+            case 1: Hall(room); break;
+            case 2: CorridorWay(room); break;
+            case 3: RedCorridor(room, 3, "chapter2_room3_bg", 6050, p => p
+                    .Child("Image_NPC", n => n.Id("npc3").Active(false).Position(0, 200).Size(350, 650)
+                        .Component<Image>(f => f.Set("Sprite", "Gui06").Set("RaycastTarget", false))),
+                    ("qWard3", -260, -200, 6060, null), ("qOn3", 300, -700, 6065, RoomId(4))); break;
+            case 4: RedCorridor(room, 4, "chapter2_room4_bg", 6070, p =>
+                    {
+                        for (var i = 1; i <= 4; i++)
+                        {
+                            var n = i;
+                            p.Child("Image_Gui" + n, g => g.Active(false).Position(-420 + 280 * (n - 1), 320 - 60 * (n % 2)).Size(170, 320)
+                                .Component<Image>(f => f.Set("Sprite", "Gui0" + n).Set("Color", new Color(1, 1, 1, 0.55f)).Set("RaycastTarget", false)));
+                        }
+                    },
+                    ("qOn4", 0, -760, 6075, RoomId(5))); break;
+            case 5: RedCorridor(room, 5, "chapter2_room5_bg", 6080, Corridor4); break;
+            case 6: RedCorridor(room, 6, "chapter2_room6_bg", 7000, Corridor1,
+                    ("qWheel6", -300, -500, 7060, null), ("qShelf6", 320, 200, 7070, null)); break;
+            case 7: Maze(room); break;
+            case BookStoreRoom: BareRoom(room, index, "chapter2_bookstore_bg"); break;
+            default:
+                if (later.TryGetValue(index, out var build)) build(room);
+                else BareRoom(room, index, "chapter2_room1_bg");
+                break;
+        }
     }
 
     private static void BookStoreBackdrop(TemplateNodeBuilder store) => store
         .Stretch()
-        .Component<Image>(f => f.Set("Sprite", "chapter2_room1_bg"))
-        .Child("butPropOnClick", b => b.Id("butPropOnClick").Position(0, -300).Size(220, 220)
+        .Component<Image>(f => f.Set("Sprite", "chapter2_bookstore_bg"))
+        .Child("butPropOnClick", b => b.Id("butPropOnClick").Position(-120, -180).Size(220, 220)
             .Component<Image>(f => f.Set("Color", Clear))
             .Component<Button>());
+
+    private static TemplateFieldsBuilder Page(string sprite, int showOne, params string[][] levels) => Record(p =>
+    {
+        p.Set("spriteName", sprite).Set("dialougeID_ShowOne", showOne)
+            .Set("ListSceneQuestion", levels.Select(l => Record(q => q.Refs("listSceneQuestion", l))).ToArray());
+    });
+
+    /// <summary>A search spot: a clear tap area with its two marks; <paramref name="next"/> is the room its answer opens.</summary>
+    internal static TemplateNodeBuilder Spot(TemplateNodeBuilder node, string id, float x, float y, int dialogue, string? next,
+        Action<TemplateFieldsBuilder>? more = null) => node
+        .Id(id).Active(false).Position(x, y).Size(200, 200)
+        .Component<Image>(f => f.Set("Color", Clear))
+        .Component<Button>()
+        .Component("SceneQuestion", f =>
+        {
+            f.Ref("butQuestion", id).Set("dialogueID", dialogue);
+            if (next != null) f.Ref("showNextRoom", next);
+            more?.Invoke(f);
+        })
+        .Child("Image_Question", m => m.Stretch()
+            .Component<Image>(f => f.Set("Sprite", "chapter2_mark_question").Set("RaycastTarget", false)))
+        .Child("Image_Define", m => m.Stretch().Active(false)
+            .Component<Image>(f => f.Set("Sprite", "chapter2_mark_define").Set("RaycastTarget", false)));
+
+    private static TemplateNodeBuilder Picture(TemplateNodeBuilder node, string sprite, float x, float y, float w, float h,
+        bool active = false, Color? colour = null, bool taps = false)
+    {
+        node.Active(active).Position(x, y).Size(w, h).Component<Image>(f =>
+        {
+            f.Set("Sprite", sprite).Set("RaycastTarget", taps);
+            if (colour is { } c) f.Set("Color", c);
+        });
+        if (taps) node.Component<Button>();
+        return node;
+    }
+
+    private static TemplateNodeBuilder Shade(TemplateNodeBuilder node, Color colour) => node
+        .Active(false).Stretch().Component<Image>(f => f.Set("Color", colour));
+
+    private static void Exterior(TemplateNodeBuilder room) => BareRoom(room, 0, "chapter2_room0_bg", p => p
+            .Child("CarIn", n => Picture(n, "chapter2_car", -120, -820, 600, 360, active: true))
+            .Child("Q_Door", n => Spot(n, "qDoor0", 160, -160, 6005, RoomId(1))),
+        Page("chapter2_room0_bg", 6000, ["qDoor0"]));
+
+    private static void Hall(TemplateNodeBuilder room) => BareRoom(room, 1, "chapter2_hall_bg", p => p
+            .Child("NoLight", n => Picture(n, "chapter2_hall_dark", 0, 0, 0, 0, colour: new Color(1, 1, 1, 0)).Stretch())
+            .Child("Q_Nurse", n => Spot(n, "qNurse1", -300, -380, 6020, null, f => f
+                .Set("listPickUpPropID", new[] { ClothMirrorProp }).Set("dialogueID_PickUp", 6025)))
+            .Child("Q_Chairs", n => Spot(n, "qChairs1", 320, -620, 6030, null))
+            .Child("Q_Board", n => Spot(n, "qBoard1", 300, 420, 6035, null))
+            .Child("Q_Corridor", n => Spot(n, "qCorridor1", -40, 120, 6038, RoomId(2))),
+        Page("chapter2_hall_bg", 6010, ["qNurse1", "qChairs1"], ["qBoard1"], ["qCorridor1"]));
+
+    private static void CorridorWay(TemplateNodeBuilder room) => BareRoom(room, 2, "chapter2_room1_bg", p => p
+            .Child("Q_Way", n => Spot(n, "qWay2", 0, -300, 6045, RoomId(3))),
+        Page("chapter2_room1_bg", 6040, ["qWay2"]));
+
+    /// <summary>A corridor with its red light at the ceiling, then the page's own objects and spots (one level each).</summary>
+    private static void RedCorridor(TemplateNodeBuilder room, int index, string sprite, int entry, Action<TemplateNodeBuilder> objects,
+        params (string Id, float X, float Y, int Dialogue, string? Next)[] spots) => BareRoom(room, index, sprite, p =>
+        {
+            p.Child("RedLight", n => Picture(n, "chapter2_redlight", 0, 700, 1500, 1500, colour: new Color(1, 0.15f, 0.1f, 0)));
+            objects(p);
+            foreach (var s in spots) p.Child(s.Id, n => Spot(n, s.Id, s.X, s.Y, s.Dialogue, s.Next));
+        },
+        Page(sprite, entry, spots.Select(s => new[] { s.Id }).ToArray()));
+
+    /// <summary>Corridor 4: the question that should not be answered, the ghost that crosses, and the black after it.</summary>
+    private static void Corridor4(TemplateNodeBuilder p) => p
+        .Child("butQuestion", b => Picture(b, "chapter2_mark_question", 0, -200, 200, 200, colour: Clear, taps: true)
+            .Child("Image_Question", m => m.Stretch()
+                .Component<Image>(f => f.Set("Sprite", "chapter2_mark_question").Set("Color", Clear).Set("RaycastTarget", false))))
+        .Child("Ghost", g => Picture(g, "Gui05", -1400, 0, 350, 650))
+        .Child("BlackMask", m => Shade(m, new Color(0, 0, 0, 0)));
+
+    /// <summary>Corridor 1: the arrow to look down it, the vision and its ghost, and the mirror that opens the maze.</summary>
+    private static void Corridor1(TemplateNodeBuilder p) => p
+        .Child("arrow", a => Picture(a, "chapter2_arrow", 0, 260, 180, 180, taps: true))
+        .Child("Corridor2", c => Picture(c, "chapter2_vision", 0, 0, 0, 0, colour: new Color(0.7f, 0.2f, 0.2f, 0)).Stretch()
+            .Child("Ghost", g => Picture(g, "Gui04", -1400, -100, 350, 650, active: true)))
+        .Child("LuoHunJing", m => Picture(m, "chapter2_mirror", 0, 100, 300, 400, colour: new Color(1, 1, 1, 0))
+            .Child("mask", k =>
+            {
+                k.Stretch();
+                for (var i = 0; i < 5; i++)
+                {
+                    var n = i;
+                    k.Child("Shard" + n, s => Picture(s, "Gui0" + (n + 1), -120 + 60 * n, 0, 60, 110, active: true,
+                        colour: new Color(1, 1, 1, 0.6f)));
+                }
+            })
+            .Child("arrow", a => Picture(a, "chapter2_arrow", 0, -150, 90, 90, taps: true)));
+
+    /// <summary>The maze: four corridors (each with its mirror), the two arrows, the two ghosts, the way back from
+    /// corridor 1 and the black between positions. The fourth corridor holds the wheelchair and its question.</summary>
+    private static void Maze(TemplateNodeBuilder room) => BareRoom(room, 7, "chapter2_room7_bg", p =>
+        {
+            for (var i = 1; i <= 4; i++)
+            {
+                var n = i;
+                p.Child("Corridor" + n, c =>
+                {
+                    Picture(c, "chapter2_maze_" + n, 0, 0, 0, 0, active: n == 2).Stretch()
+                        .Child("LuoHunJing", m => Picture(m, "chapter2_mirror", 0, 360, 220, 300));
+                    if (n == 4)
+                        c.Child("LunYi", w => Picture(w, "chapter2_wheelchair", 0, 300, 300, 300)
+                                .Child("ghost", g => Picture(g, "Gui06", 0, 120, 200, 370)))
+                            .Child("butQuestion", b => Picture(b, "chapter2_mark_question", 0, -420, 200, 200, taps: true));
+                });
+            }
+            p.Child("arrowLeft", a => Picture(a, "chapter2_arrow", -400, -300, 200, 200, taps: true).Rotation(180))
+                .Child("arrowRight", a => Picture(a, "chapter2_arrow", 400, -300, 200, 200, taps: true))
+                .Child("arrowCorridor1", a => Picture(a, "chapter2_arrow", 0, -600, 200, 200, taps: true).Rotation(90))
+                .Child("GhostLeft", g => Picture(g, "Gui01", -330, 100, 350, 650, taps: true))
+                .Child("GhostRight", g => Picture(g, "Gui02", 330, 100, 350, 650, taps: true))
+                .Child("BlackMask", m => Shade(m, new Color(0, 0, 0, 0)));
+        },
+        Record(r => r.Set("spriteName", "chapter2_room7_bg").Set("dialogueID_ShowEvery", 8000)));
 
     /// <summary>A room with its background, its gear and an empty page: <paramref name="page"/> adds the page's objects.</summary>
     internal static TemplateNodeBuilder BareRoom(TemplateNodeBuilder room, int index, string sprite,

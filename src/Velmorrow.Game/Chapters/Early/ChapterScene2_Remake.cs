@@ -70,19 +70,10 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
     public int LuoHunIndex;
     public int page22clicktimes;
 
-    private Action<PropClassData>? pickUpListener;
-    private Action<PropItemModelData?>? chooseListener;
-
     protected override void OnCreated()
     {
         dialogueAssest = DialogueTable;
         base.OnCreated();
-    }
-
-    protected override void OnDestroyed()
-    {
-        RemovePropListeners();
-        base.OnDestroyed();
     }
 
     private int StoryNovice => SaveContro.NowSaveGame.nowNovice;
@@ -158,7 +149,8 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
     public override void Init()
     {
         base.Init();
-        AddPropListeners();
+        ListenPickUp(PickUpProp);
+        ListenInventoryChoose(ChooseProp);
         var room = PlayerNowRoom;
         var step = GetNowPlotPlanned;
         switch (room)
@@ -243,28 +235,6 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
 
     /// <summary>A prop chosen in the inventory other than the mirror, for the later rooms.</summary>
     partial void ChoosePropLater(PropItemModelData data);
-
-    private void AddPropListeners()
-    {
-        var manager = gameManager;
-        if (manager == null || pickUpListener != null) return;
-        pickUpListener = PickUpProp;
-        chooseListener = ChooseProp;
-        manager.AddPickUpPropAnimEndCallBack(pickUpListener);
-        manager.AddInventoryChooseCallBack(chooseListener);
-    }
-
-    private void RemovePropListeners()
-    {
-        var manager = GameManager.Instance;
-        if (manager != null && manager.IsAlive)
-        {
-            manager.RemovePickUpAnimEndPropCallBack(pickUpListener);
-            manager.RemoveInventoryChooseCallBack(chooseListener);
-        }
-        pickUpListener = null;
-        chooseListener = null;
-    }
 
     private void PlaySurround(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_ChapterSorround, clip, 0);
 }
