@@ -35,6 +35,12 @@ public class PresentationBenchmarks
         for (var i = 0; i < 10; i++) game.RunOneFrame();
     }
 
+    internal DesktopGame Game => game;
+    internal VideoImage Video => video;
+
+    /// <summary>The sample video (null without ffmpeg).</summary>
+    internal string? VideoFile => videoFile;
+
     private static string? SampleVideo(string dir)
     {
         var ffmpeg = FfmpegVideoDecoder.FindOnPath("ffmpeg");

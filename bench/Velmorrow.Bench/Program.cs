@@ -3,7 +3,8 @@ using Velmorrow.Bench.Startup;
 
 // "--startup [--runs N] [--data-dir DIR]" times process start to the title screen and the entry into chapter 1;
 // "--prepare DIR", "--to-title DIR" and "--to-room DIR" are the headless runs it starts; "--save-loop DIR" and
-// "--save-check DIR" serve the save kill probe. Anything else runs the [Benchmark] classes (pick with --filter).
+// "--save-check DIR" serve the save kill probe; "--video [SECONDS]" plays the sample video in real time and counts its
+// late frames. Anything else runs the [Benchmark] classes (pick with --filter).
 switch (args.FirstOrDefault())
 {
     case "--prepare" when args.Length == 2:
@@ -17,6 +18,9 @@ switch (args.FirstOrDefault())
         return Velmorrow.Bench.Faults.SaveKillLoop.Run(args[1], checkOnly: true);
     case "--to-room" when args.Length == 2:
         return await HeadlessStartup.ToTitleAsync(args[1], enterChapter: true);
+    case "--video" when args.Length <= 2:
+        return Velmorrow.Bench.VideoPlaybackMeasure.Run(args.Length == 2 && double.TryParse(args[1],
+            System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 15);
     case "--startup":
         var runs = 10;
         string? dir = null;

@@ -36,6 +36,33 @@ public sealed class VideoTests
     }
 
     [Fact]
+    public void The_clock_starts_with_the_first_frame_and_a_game_that_keeps_up_has_no_late_frames()
+    {
+        var ffmpeg = FfmpegVideoDecoder.FindOnPath("ffmpeg");
+        Assert.NotNull(ffmpeg);
+        using var host = new HeadlessHost();
+        var file = Path.Combine(host.DataDir, "clip.mp4");
+        var make = Process.Start(ffmpeg!, ["-v", "error", "-f", "lavfi", "-i", "testsrc=size=64x48:rate=10:duration=2", "-pix_fmt", "yuv420p", file])!;
+        make.WaitForExit();
+
+        var stream = (FfmpegVideoStream)new FfmpegVideoDecoder(host.Runtime, ffmpeg).Open(file);
+        using var _ = stream;
+        var ended = false;
+        stream.Ended += () => ended = true;
+        stream.Play();
+        host.AdvanceUntil(() => Waited() && stream.IsPlaying, 10, "playing");
+        Assert.True(stream.IsOpaque);
+        // Half a second passes before the decoder has anything: the video still starts at its first frame.
+        host.Frame(0.5f);
+        host.AdvanceUntil(() => Waited() && stream.FrameIndex >= 0, 10, "first frame");
+        Assert.Equal(0, stream.FrameIndex);
+        host.AdvanceUntil(() => Waited() && ended, 10, "end");
+        Assert.InRange(stream.FramesDue, 19, 21);
+        // A busy machine may hold the decoder back for a moment.
+        Assert.InRange(stream.LateFrames, 0, 1);
+    }
+
+    [Fact]
     public void A_video_that_cannot_be_read_reports_an_error_and_never_starts()
     {
         using var host = new HeadlessHost();

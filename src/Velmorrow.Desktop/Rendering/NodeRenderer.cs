@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Velmorrow.Desktop.Fonts;
 using Velmorrow.Desktop.Video;
 using Velmorrow.Engine;
@@ -170,7 +171,10 @@ public sealed class NodeRenderer
         var size = new NVector2(stream.Width * scale, stream.Height * scale);
         var min = new NVector2(r.X + (r.Width - size.X) / 2, r.Y + (r.Height - size.Y) / 2);
         batch.Transform = toTarget;
+        // A frame without alpha at full opacity replaces what lies under it, with nothing to blend.
+        if (video.Color.A >= 1f && stream is FfmpegVideoStream { IsOpaque: true }) batch.Blend = BlendState.Opaque;
         batch.Quad(tex, min, min + size, new NVector2(0, 1), new NVector2(1, 0), Premultiplied(video.Color));
+        batch.Blend = BlendState.AlphaBlend;
     }
 
     private void DrawText(Text text, Matrix3x2 toTarget)

@@ -68,26 +68,29 @@ internal sealed class FfmpegVideoStream : IVideoStream
         {
             var probe = Path.Combine(Path.GetDirectoryName(ffmpeg)!, "ffprobe");
             var psi = new ProcessStartInfo(probe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,r_frame_rate", "-of", "csv=p=0", Source })
+            foreach (var a in new[] { "-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,r_frame_rate,pix_fmt", "-of", "default=noprint_wrappers=1", Source })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var line = p.StandardOutput.ReadLine() ?? "";
+            var fields = new Dictionary<string, string>();
+            while (p.StandardOutput.ReadLine() is { } line)
+                if (line.Split('=', 2) is [var key, var value]) fields[key] = value.Trim();
             var err = p.StandardError.ReadToEnd();
             p.WaitForExit();
-            var parts = line.Split(',');
-            if (p.ExitCode != 0 || parts.Length < 3 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w <= 0 || h <= 0)
+            if (p.ExitCode != 0 || !int.TryParse(fields.GetValueOrDefault("width"), out var w) || !int.TryParse(fields.GetValueOrDefault("height"), out var h) || w <= 0 || h <= 0)
             {
                 Fail("the video cannot be read: " + FirstLine(err));
                 return;
             }
-            var rate = parts[2].Split('/');
+            var rate = fields.GetValueOrDefault("r_frame_rate", "").Split('/');
             if (rate.Length == 2 && double.TryParse(rate[0], CultureInfo.InvariantCulture, out var n) && double.TryParse(rate[1], CultureInfo.InvariantCulture, out var d) && n > 0 && d > 0)
                 fps = n / d;
+            var opaque = OpaquePixelFormats.Contains(fields.GetValueOrDefault("pix_fmt", ""));
             runtime.MainThread.Post(() =>
             {
                 if (failed) return;
                 Width = w;
                 Height = h;
+                IsOpaque = opaque;
                 IsPrepared = true;
                 Prepared?.Invoke();
                 if (wantPlay) Play();
@@ -98,6 +101,14 @@ internal sealed class FfmpegVideoStream : IVideoStream
             Fail("ffprobe could not run: " + e.Message);
         }
     }
+
+    // The usual camera and encoder formats, none with an alpha channel.
+    private static readonly HashSet<string> OpaquePixelFormats =
+        ["yuv420p", "yuvj420p", "yuv422p", "yuvj422p", "yuv444p", "yuvj444p", "nv12", "nv21", "yuv420p10le", "yuv422p10le",
+         "yuv444p10le", "rgb24", "bgr24", "gbrp"];
+
+    /// <summary>Whether the source has no alpha channel, so every decoded pixel is opaque (known once prepared).</summary>
+    public bool IsOpaque { get; private set; }
 
     private static string FirstLine(string s) => s.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() ?? "no details";
 
@@ -203,6 +214,14 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         while (IsPlaying && !failed)
         {
+            // The video's clock starts with its first frame: until the decoder has one, the picture has nothing to
+            // show and no frame falls due.
+            if (FrameIndex < 0 && frames.Count == 0 && !decodeDone)
+            {
+                playStart = runtime.Clock.Time;
+                yield return null;
+                continue;
+            }
             var due = (long)Math.Floor((runtime.Clock.Time - playStart) * fps);
             while (FrameIndex < due && frames.TryTake(out var f))
             {
@@ -218,6 +237,14 @@ internal sealed class FfmpegVideoStream : IVideoStream
                 Kill();
                 Ended?.Invoke();
                 yield break;
+            }
+            // Of the frames that fell due since the last game frame, only the newest can be on screen now, and only if
+            // it has arrived: the others are late (shown after their time, or never).
+            if (due > judged)
+            {
+                LateFrames += due - judged - (FrameIndex == due ? 1 : 0);
+                FramesDue += due - judged;
+                judged = due;
             }
             yield return null;
         }
@@ -245,6 +272,15 @@ internal sealed class FfmpegVideoStream : IVideoStream
         }
         try { soundOut?.Stop(); } catch (ObjectDisposedException) { }
     }
+
+    /// <summary>Frames whose time has come while playing.</summary>
+    public long FramesDue { get; private set; }
+
+    /// <summary>Frames of <see cref="FramesDue"/> not on screen in the first game frame of their time: the decoder had
+    /// not delivered them yet, or a long game frame skipped past them.</summary>
+    public long LateFrames { get; private set; }
+
+    private long judged = -1;
 
     public bool IsDisposed { get; private set; }
     public bool IsFailed => failed;

@@ -3,7 +3,8 @@ namespace Velmorrow.Engine;
 /// <summary>
 /// A video decoder without pictures for the headless host: a stream is prepared on the next frame, "plays" for
 /// <see cref="DurationSeconds"/> of game time and ends; a missing file, or an address listed in
-/// <see cref="FailingSources"/>, reports an error instead.
+/// <see cref="FailingSources"/>, reports an error instead; one listed in <see cref="StalledSources"/> never gets ready
+/// (a server that accepts the request and sends nothing).
 /// </summary>
 public sealed class HeadlessVideoDecoder : IVideoDecoder, IFrameSystem
 {
@@ -21,6 +22,7 @@ public sealed class HeadlessVideoDecoder : IVideoDecoder, IFrameSystem
     public int Height { get; set; } = 16;
     public double FramesPerSecond { get; set; } = 30;
     public HashSet<string> FailingSources { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> StalledSources { get; } = new(StringComparer.Ordinal);
 
     public int Order => 10;
 
@@ -96,6 +98,7 @@ public sealed class HeadlessVideoDecoder : IVideoDecoder, IFrameSystem
             var now = owner.Runtime.Clock.Time;
             if (!IsPrepared)
             {
+                if (owner.StalledSources.Contains(Source)) return;
                 failure ??= owner.FailingSources.Contains(Source) ? "could not open " + Source
                     : !IsWebAddress(Source) && !File.Exists(Source) ? "file not found: " + Path.GetFileName(Source) : null;
                 if (failure != null)

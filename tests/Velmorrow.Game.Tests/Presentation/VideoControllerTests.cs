@@ -137,4 +137,58 @@ public sealed class VideoControllerTests : UiTest
         Host.Advance(3);
         Assert.Equal(2, ends.Count);
     }
+
+    [Fact]
+    public void A_stream_still_not_playing_3_s_after_its_start_ends_the_video_with_its_log_line()
+    {
+        Saves.SystemSaveGame.isFirstVideo = true;
+        decoder.StalledSources.Add(VideoController.VideoAddress(2, VideoType.Review));
+        Play(2, VideoType.Review);
+        Host.Advance(2.9);
+        Assert.Empty(ends);
+        Assert.True(Video.nowTexture!.Node.ActiveSelf);
+        Host.Advance(0.2);
+        Assert.Single(ends);
+        Assert.InRange(ends[0], 2.95, 3.1);
+        Assert.True(Host.Log.Contains("是否在播放视频=False"));
+        Assert.False(Video.nowTexture.Node.ActiveSelf);
+        Assert.False(Skip.Node.ActiveSelf);
+        Host.Advance(5);
+        Assert.Single(ends);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_music_is_paused_while_a_video_plays_and_plays_on_after_it(bool stalled)
+    {
+        var music = Add<MusicController>("MusicController");
+        music.PlayAudio(Enum_AudioType.Audio_BGM, "InStoreBGM");
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (music.GetChannel(Enum_AudioType.Audio_BGM)?.GetAudioSource?.Clip == null && DateTime.UtcNow < limit)
+        {
+            Host.Frame(0);
+            Thread.Sleep(1);
+        }
+        var bgm = music.GetChannel(Enum_AudioType.Audio_BGM)!.GetAudioSource!;
+        Host.Advance(1);
+        Assert.True(bgm.IsPlaying);
+
+        Saves.SystemSaveGame.isFirstVideo = true;
+        decoder.DurationSeconds = 5;
+        if (stalled) decoder.StalledSources.Add(VideoController.VideoAddress(1, VideoType.Review));
+        Play(1, VideoType.Review);
+        Host.Advance(1.5);
+        Assert.True(bgm.IsPaused, "the music during the video");
+        var held = bgm.Time;
+        Host.Advance(1);
+        Assert.Equal(held, bgm.Time, 3);
+        Assert.Empty(ends);
+        Host.Advance(stalled ? 0.6 : 2.6);
+        Assert.Single(ends);
+        Host.Advance(1.2);
+        Assert.True(bgm.IsPlaying, "the music after the video");
+        Assert.False(bgm.IsPaused);
+        Assert.True(bgm.Time > held);
+    }
 }
