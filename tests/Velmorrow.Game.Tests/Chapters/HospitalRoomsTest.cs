@@ -47,12 +47,32 @@ public abstract class HospitalRoomsTest : RoomTest
         Host.Frame();
     }
 
-    /// <summary>Waits for a dialogue to start (within <paramref name="within"/> s) and plays it to its end.</summary>
+    /// <summary>Every line shown by <see cref="Play"/>, in order.</summary>
+    protected readonly List<int> Heard = new();
+
+    /// <summary>Plays the running dialogue, and any that its end starts at once, to the end, noting each line shown.</summary>
+    protected void Play(int steps = 400)
+    {
+        Host.Advance(0.1);
+        for (var i = 0; i < steps && Player.IsRunning; i++)
+        {
+            if (Player.NowLine is { } line && (Heard.Count == 0 || Heard[^1] != line.id)) Heard.Add(line.id);
+            Host.Advance(0.3);
+            if (!Player.IsRunning) break;
+            if (Player.NowLine is { } shown && Heard[^1] != shown.id) continue;
+            Player.btn_NextButton!.Click();
+        }
+        Assert.False(Player.IsRunning, "the dialogue never ended at line " + Player.NowLine?.id);
+        Host.Advance(0.1);
+    }
+
+    /// <summary>Waits for a dialogue to start (within <paramref name="within"/> s), plays it to its end and gives its
+    /// first line.</summary>
     protected int PlayNext(double within = 10)
     {
         Host.AdvanceUntil(() => Player.IsRunning, within, "a dialogue");
         var first = Player.NowLine?.id ?? 0;
-        PlayDialogue();
+        Play();
         return first;
     }
 
@@ -66,7 +86,71 @@ public abstract class HospitalRoomsTest : RoomTest
             while (!Player.IsRunning && Host.Runtime.Clock.Time < until) Host.Advance(0.1);
             if (!Player.IsRunning) return firsts;
             firsts.Add(Player.NowLine?.id ?? 0);
-            PlayDialogue();
+            Play();
+        }
+    }
+
+    /// <summary>Taps each search spot of the room's page in turn once it listens, playing its dialogue and closing any
+    /// card it hands out.</summary>
+    protected void SolveSpots(int room, params string[] spots)
+    {
+        foreach (var spot in spots)
+        {
+            TapWhenLive(room, spot, 15);
+            Host.Advance(0.2);
+            if (Player.IsRunning) Play();
+            TakeCards();
+            if (Player.IsRunning) Play();
+            Host.Advance(1.5);
+        }
+    }
+
+    protected bool Held(int prop) => Saves.NowSaveGame.listInventoryItemPost.Contains(prop);
+
+    protected bool Recorded(int prop) => Saves.NowSaveGame.dicPropSaveData.ContainsKey(prop);
+
+    protected bool PointerShown => Manager.noviceTips is { objParent: { } hand } && hand.ActiveInHierarchy;
+
+    /// <summary>Taps the tutorial hand wherever it points until it is gone.</summary>
+    protected void FollowPointer(int steps = 8)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            Host.Advance(0.6);
+            if (!PointerShown || Manager.noviceTips!.butHit is not { } hand) return;
+            if (!hand.Node.ActiveInHierarchy) continue;
+            hand.Click();
+        }
+        Host.Advance(0.6);
+    }
+
+    /// <summary>Marks the rooms' one-time entry lines as already heard, as on a return.</summary>
+    protected static void Visited(SaveGameData story, params int[] rooms)
+    {
+        if (!story.EventSaveData.dicGearData.TryGetValue(2, out var gears) || gears == null)
+            story.EventSaveData.dicGearData[2] = gears = new IntGearClassDic();
+        foreach (var room in rooms)
+        {
+            var id = Velmorrow.Content.Templates.ChapterTwoSceneTemplate.RoomGearBase + room;
+            gears[id] = new GearClassData { ID = id, State = 0 };
+        }
+    }
+
+    /// <summary>Closes the obtained-prop cards and follows the pointers they raise, until neither is up.</summary>
+    protected void TakeCards(int rounds = 4)
+    {
+        for (var i = 0; i < rounds; i++)
+        {
+            var closed = CloseCards();
+            var pointed = PointerShown;
+            FollowPointer();
+            var book = Manager.GetZhouShu is { isOpen: true };
+            if (book)
+            {
+                Manager.GetMainUiController!.BtnBook!.Click();
+                Host.Advance(1);
+            }
+            if (closed == 0 && !pointed && !book) return;
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class MiddleRoomsTests : HospitalRoomsTest
         Assert.Equal(0, moved["LeftDoor2"].X, 2);
         Assert.Equal(0, moved["RightDoor2"].X, 2);
         Assert.All(moved.Values, m => Assert.Equal(0, m.Y, 2));
-        PlayDialogue();
+        Play();
 
         TapWhenLive(8, "LeftArrow");
         Host.AdvanceUntil(() => Hospital.NowRoomIndex == 9, 5, "room 9");
