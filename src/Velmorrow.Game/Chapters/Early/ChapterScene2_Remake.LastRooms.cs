@@ -797,7 +797,12 @@ public partial class ChapterScene2_Remake
                 var scene1 = Find(ChaseRoom, "scene1");
                 FadeImageIn(scene1, 0.5f, () =>
                 {
-                    if (page != null) page.Rect.LocalScale = Vector3.One;
+                    if (page != null)
+                    {
+                        // A first lunge still running would carry the page on past the reset.
+                        Runtime.Tweens.Kill(page);
+                        page.Rect.LocalScale = Vector3.One;
+                    }
                     ImageOf(scene1)?.ColorTo(Color.White, 0.5);
                 });
                 break;
