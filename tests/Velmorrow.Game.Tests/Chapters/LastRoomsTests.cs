@@ -179,18 +179,19 @@ public sealed class LastRoomsTests : HospitalRoomsTest
     [InlineData(0, new[] { 28000, 28100 })]
     [InlineData(10, new[] { 28100 })]
     [InlineData(20, new int[0])]
-    public void The_fortune_teller_house_resumes_at_its_room_step_and_ends_in_the_tutorial(int roomStep, int[] lines)
+    public void The_fortune_teller_house_resumes_at_its_room_step_and_ends_in_the_bookstore_tutorial(int roomStep, int[] lines)
     {
-        // Reached from room 23 in the same visit: a reload at 330 goes to the bookstore instead.
+        // Reached from room 23 in the same visit, after its hook saved 330: a reload at 330 goes to the bookstore instead.
         Enter(25, 90, plant: story =>
         {
             Visited(story, 25);
             story.EventSaveData.dicGearData[2][Velmorrow.Content.Templates.ChapterTwoSceneTemplate.RoomGearBase + 25].PlotPlanned = roomStep;
         });
-        Assert.Equal(lines, PlayAll(4));
+        Saves.NowSaveGame.nowNovice = ChapterScene2_Remake.AfterHospitalNovice;
+        PlayAll(4);
+        Assert.Equal([.. lines, 28400], Heard.Where(id => id == 28000 || id == 28100 || id == 28400));
         Assert.Equal(20, Hospital.listRoom[25]!.GetNowPlotPlanned);
         if (roomStep == 0) Assert.False(Host.IsActive(Chapter2Rooms + "/Room25/BanXianGe_Door"));
         if (roomStep <= 10) Assert.False(Host.IsActive(Chapter2Rooms + "/Room25/BanXianGe_Night"));
-        Assert.DoesNotContain(Host.Log.Lines, l => l.Contains("no bookstore tutorial"));
     }
 }
