@@ -183,7 +183,8 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
                 if (step > 54)
                 {
                     PlayBgm(NervousBgm);
-                    page7GameComplete();
+                    // After the room's own line, which would otherwise take over from the maze's end.
+                    Room(7)?.AddCallBackByDialougeEnd(WhileAlive(page7GameComplete)!, true);
                 }
                 else ArmMazeStart();
                 break;
