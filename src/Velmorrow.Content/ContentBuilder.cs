@@ -64,6 +64,11 @@ public sealed class ContentBuilder
             RequireBundle(expressions.Bundle, $"expression asset '{expressions.Asset}'");
             writers[expressions.Bundle].AddData(expressions.Asset, expressions.ToJson());
         }
+        foreach (var material in _sources.Materials)
+        {
+            RequireBundle(material.Bundle, $"material '{material.Asset}'");
+            writers[material.Bundle].AddData(material.Asset, material.ToJson());
+        }
         foreach (var clips in _sources.ClipTables)
         {
             RequireBundle(clips.Bundle, $"clip table '{clips.Table}'");

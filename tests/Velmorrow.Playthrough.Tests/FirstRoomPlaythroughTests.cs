@@ -292,7 +292,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.True(page.pageParent!.ActiveInHierarchy);
         Assert.Equal("小铜钥匙", page.textName!.Content);
         Assert.StartsWith("一把只有指节长的钥匙", page.textDiscribe!.Content);
-        Assert.Equal("chapter1_prop_small_key", page.propIcon!.Sprite?.Name);
+        Assert.Equal("prop_small_key", page.propIcon!.Sprite?.Name);
         run.Host.Frame();
         run.Tap(page.ExitButton!.Node);
         Assert.False(page.pageParent.ActiveInHierarchy);

@@ -27,6 +27,7 @@ public sealed class ContentSources
     public required IReadOnlyList<TableSource> Tables { get; init; }
     public IReadOnlyList<ClipTableSource> ClipTables { get; init; } = [];
     public IReadOnlyList<ExpressionSource> Expressions { get; init; } = [];
+    public IReadOnlyList<MaterialSource> Materials { get; init; } = [];
 
     public string FontsFolder => Path.Combine(Root, "fonts");
 
@@ -67,6 +68,7 @@ public sealed class ContentSources
             Tables = tables,
             ClipTables = File.Exists(Path.Combine(root, "cliptables.json")) ? Read<List<ClipTableSource>>(root, "cliptables.json") : [],
             Expressions = File.Exists(Path.Combine(root, "expressions.json")) ? Read<List<ExpressionSource>>(root, "expressions.json") : [],
+            Materials = File.Exists(Path.Combine(root, "materials.json")) ? Read<List<MaterialSource>>(root, "materials.json") : [],
         };
     }
 

@@ -8,6 +8,7 @@ public static class TemplateCatalog
         new NoticePanelTemplate(),
         new ChapterSceneTemplate(),
         new ChapterTwoSceneTemplate(),
+        new ChapterFiveSceneTemplate(),
         new BeginGameTemplate(),
         new AgePanelTemplate(),
         new PopupTipsTemplate(),
