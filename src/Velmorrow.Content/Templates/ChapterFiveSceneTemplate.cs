@@ -233,7 +233,7 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
         .Child("scene2", n => Scene(n, "chapter5_bookstore_aisle", false).Child("arrow2", a => ArrowNode(a)))
         .Child("scene3", n => Scene(n, "chapter5_bookstore_table", false)
             .Child("arrow3", a => ArrowNode(a))
-            .Child("tableButton", t => Tap(t, "chapter5_mark_question", 0, -200, 260, 260))
+            .Child("tableButton", t => Tap(t, "chapter5_mark_question", 0, -200, 260, 260).Active(true))
             .Child("SchoolPaper", p => Picture(p, "chapter5_school_paper", 0, 150, 560, 700, false, true)));
 
     private static void FortuneTeller(TemplateNodeBuilder node) => Room(node, 18,
@@ -259,7 +259,7 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
         .Child("ChaJi", n => Scene(n, "chapter5_tea_table", false)
             .Child("Image_Xiang", x => Picture(x, "chapter5_incense", 0, -60, 160, 380, false, false))
             .Child("XingYin", g => Picture(g, "chapter5_glow", 0, 120, 480, 480, false, false))
-            .Child("ButPen", b => Tap(b, "chapter5_censer", 0, -330, 320, 220))
+            .Child("ButPen", b => Tap(b, "chapter5_censer", 0, -330, 320, 220).Active(true))
             .Child("ToMenWai", a => ArrowNode(a)))
         .Child("ShuYi", n => Picture(n, "chapter5_shuyi", 0, 0, 620, 1100, false, false));
 

@@ -66,6 +66,7 @@ public static class RoomsFixture
             Tables = tables,
             ClipTables = sample.ClipTables,
             Expressions = sample.Expressions,
+            Materials = sample.Materials,
         };
     }
 

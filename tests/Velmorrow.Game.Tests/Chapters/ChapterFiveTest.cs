@@ -99,7 +99,7 @@ public abstract class ChapterFiveTest : UiTest
     /// <summary>Waits for the pointer's hand and taps it where it stands.</summary>
     protected void TapHand(double seconds = 4)
     {
-        Host.AdvanceUntil(() => HandShown, seconds, "the pointer's hand");
+        Until(() => HandShown, seconds, "the pointer's hand");
         Host.Ui.Refresh();
         Host.Tap(Pointer.butHit!.Node.Path);
         Host.Frame();
@@ -134,7 +134,14 @@ public abstract class ChapterFiveTest : UiTest
     protected int NowRoom => Script.NowRoomIndex;
 
     protected void WaitForRoom(Room5 room, double seconds = 10) =>
-        Host.AdvanceUntil(() => NowRoom == (int)room && Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, seconds, "room " + room);
+        Until(() => NowRoom == (int)room && Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, seconds, "room " + room);
+
+    /// <summary>Advances until the condition holds; a timeout carries the game's log.</summary>
+    protected void Until(Func<bool> condition, double seconds, string what)
+    {
+        try { Host.AdvanceUntil(condition, seconds, what); }
+        catch (TimeoutException e) { throw new TimeoutException(e.Message + "\n" + Log, e); }
+    }
 
     protected string Log => string.Join("\n", Host.Log.Lines);
 }

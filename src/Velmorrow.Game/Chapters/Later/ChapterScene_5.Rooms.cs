@@ -349,6 +349,8 @@ public partial class ChapterScene_5
 
     // ---- room 19: the desk ritual ----
 
+    private const float BookCloseWait = 0.6f;
+
     public void ShowShuYiStory() => StoryGear19?.ShowVisible();
 
     private Gear_Story? StoryGear19 => Room(Enum_Room.ShuZhuo_19)?.imageBG?.Node is { } bg ? StoryAmong(bg) : null;
@@ -463,7 +465,8 @@ public partial class ChapterScene_5
                         hub?.BtnBook?.Click();
                         SaveContro.NowSaveGame.dicPropSaveData.Remove(ranXiang);
                         gameManager?.GetInventory?.CanMakeUpItem(CandleProp, IncenseSticksProp);
-                        AddMakeUpPropNovice(CandleProp, IncenseSticksProp, null);
+                        // The book is still going down; the bar's pointer waits for it.
+                        Delay(BookCloseWait, () => AddMakeUpPropNovice(CandleProp, IncenseSticksProp, null));
                     }), 0);
                 });
                 break;
