@@ -270,5 +270,6 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             .Child("Image_ChangXiang", x => Picture(x, "chapter5_incense_long", 80, -40, 160, 520, false, false))
             .Child("XingYin", g => Picture(g, "chapter5_glow", 0, 120, 480, 480, false, false)))
         .Child("ChaJi_YeWan", n => Scene(n, "chapter5_gate_night", false)
-            .Child("Seal", s => Picture(s, "chapter5_seal", 0, 250, 520, 520, true, false)));
+            .Child("SealGlow", g => Picture(g, "chapter5_glow", 0, 250, 720, 900, true, false))
+            .Child("Seal", s => Picture(s, "chapter5_seal", 0, 250, 300, 800, true, false)));
 }
