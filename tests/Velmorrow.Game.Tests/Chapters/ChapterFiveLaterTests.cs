@@ -131,7 +131,13 @@ public sealed class ChapterFiveLaterTests : ChapterFiveTest
     {
         Enter(ChapterScene_5.PlotOfficeSolved, Room5.ZhusZhai_17);
         AudioSource? Music() => MusicController.instance?.dicAudio.GetValueOrDefault(Enum_AudioType.Audio_ChapterBGM)?.GetAudioSource;
-        Until(() => Music()?.IsPlaying == true, 5, "the chapter music");
+        // The clip table loads off the main thread: real time as well as game time.
+        for (var i = 0; i < 300 && Music()?.IsPlaying != true; i++)
+        {
+            Host.Advance(0.05);
+            Thread.Sleep(10);
+        }
+        Assert.True(Music()?.IsPlaying, "the chapter music plays");
         var music = Music()!;
         Script.stopBgm();
         Host.Advance(1.2);

@@ -222,8 +222,8 @@ public sealed class InventoryTests : InventoryTest
     {
         // case, bar before, chosen, tapped, bar after, result, slot index holding the result
         { "both used up", [1, 3, 2, 4], 4, 3, [1, 5, 2], 5, 1 },
-        { "tapped used up", [13, 1, 14], 13, 14, [13, 1, 15], 15, 2 },
-        { "chosen used up", [14, 1, 13], 14, 13, [15, 1, 13], 15, 0 },
+        { "tapped used up", [91, 1, 92], 91, 92, [91, 1, 93], 93, 2 },
+        { "chosen used up", [92, 1, 91], 92, 91, [93, 1, 91], 93, 0 },
         { "both kept", [10, 1, 2], 10, 2, [10, 1, 2, 11], 11, 3 },
     };
 
