@@ -63,6 +63,7 @@ public sealed class ContentBuilder
         {
             RequireBundle(expressions.Bundle, $"expression asset '{expressions.Asset}'");
             writers[expressions.Bundle].AddData(expressions.Asset, expressions.ToJson());
+            if (expressions.Collection is { Length: > 0 } collection) writers[expressions.Bundle].AddData(collection, expressions.CollectionJson());
         }
         foreach (var material in _sources.Materials)
         {

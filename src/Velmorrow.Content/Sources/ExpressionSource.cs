@@ -7,22 +7,31 @@ namespace Velmorrow.Content;
 
 /// <summary>
 /// A character's expression asset from content/expressions.json: the expressions drawn for the character, by their
-/// names. Each expression's overlay is generated art named after the asset and its place in the list.
+/// names. Each expression's overlay is generated art named after the asset and its place in the list. A
+/// <paramref name="Collection"/> name adds the character's collection asset, whose grid pictures are those overlays.
 /// </summary>
-public sealed record ExpressionSource(string Asset, string Bundle, int Seed, IReadOnlyList<string> Expressions, string Tint = "#E8E0D2")
+public sealed record ExpressionSource(string Asset, string Bundle, int Seed, IReadOnlyList<string> Expressions, string Tint = "#E8E0D2",
+    string? Collection = null)
 {
     /// <summary>The game's data-asset type of an expression asset.</summary>
     public const string DataType = "PlayerBiaoQing";
+    /// <summary>The game's data-asset type of a collection asset.</summary>
+    public const string CollectionType = "FaceCollectionTable";
 
     public string SpriteName(int index) => $"{Asset}_{index}";
 
     public IEnumerable<ArtRecipe> Art() =>
         Expressions.Select((e, i) => new ArtRecipe(SpriteName(i), Bundle, ArtKind.Face, e, Seed + i, Tint, 512, 768));
 
-    public string ToJson()
+    public string ToJson() => Write(DataType, "dicBiaoQing");
+
+    /// <summary>The collection asset: every expression with its overlay as the grid picture.</summary>
+    public string CollectionJson() => Write(CollectionType, "dicFaceCollectionSprite");
+
+    private string Write(string type, string field)
     {
         var pairs = new JsonArray(Expressions.Select((e, i) => (JsonNode)new JsonObject { ["key"] = e, ["value"] = SpriteName(i) }).ToArray());
-        var root = new JsonObject { ["type"] = DataType, ["fields"] = new JsonObject { ["dicBiaoQing"] = pairs } };
+        var root = new JsonObject { ["type"] = type, ["fields"] = new JsonObject { [field] = pairs } };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 }

@@ -16,11 +16,12 @@ public static class TalkAppPage
 
     public static void Piece(TemplateNodeBuilder app) => app
         .Stretch()
-        .Child("Parent", root => root.Id("talkRoot").Stretch().Active(false)
-            .Child("MessagePage", MessagePage)
+        // The chat page comes last: it slides in over the chat list and over a contact's page.
+        .Child("Parent", root => TalkAppContactPages.Pages(root.Id("talkRoot").Stretch().Active(false)
+            .Child("MessagePage", MessagePage))
             .Child("ChatPage", ChatPage))
         .Child("ClickMask", m => m.Id("talkMask").Stretch().Active(false).Component<Image>(f => f.Set("Color", Clear)))
-        .Component("TalkAppPageManager", f => f
+        .Component("TalkAppPageManager", f => TalkAppContactPages.Fields(f)
             .Ref("ClickMask", "talkMask").Ref("MessagePage", "talkMessagePage").Ref("ChatPage", "talkChatPage")
             .Ref("MessagePage_BtnExit", "talkExit")
             .Ref("MessagePage_Content", "talkListContent").Set("MessagePage_ChatPerfab", ChatListEntryTemplate.TemplateName)
@@ -33,7 +34,7 @@ public static class TalkAppPage
 
     private static void MessagePage(TemplateNodeBuilder p) => Page(p, "talkMessagePage", "信息", "talkExit", "talkTitle")
         .Child("MessageTab", n => PhoneAppLook.Tab(n, -200, 820, "消息", "badgeTalkMessage"))
-        .Child("ContactsTab", n => PhoneAppLook.Tab(n, 200, 820, "通讯录", "badgeTalkContacts"))
+        .Child("ContactsTab", n => PhoneAppLook.Tab(n, 200, 820, "通讯录", "badgeTalkContacts").Id("talkContactsTab").Component<Button>())
         .Child("ChatList", list => list.Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -420).Size(920, 1700)
             .Component<RectMask>()
             .Component<ScrollRect>(f => f.Ref("Content", "talkListContent").Set("Horizontal", false))

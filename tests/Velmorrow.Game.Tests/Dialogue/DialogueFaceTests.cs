@@ -223,13 +223,14 @@ public sealed class DialogueFaceTests : DialogueTest
     public void A_portrait_whose_expression_asset_is_missing_shows_no_overlay_is_logged_once_and_records_nothing()
     {
         Manager.GetMainUiController!.ToString();
-        Use(Fixture, "1%%黑猫%右%喵%Face_Cat%%2%%%0.001%%惊吓", "2%%黑猫%右%喵喵%Face_Cat%%3%%%0.001%%正常", "3%%林默%右%嗯%Face_GuOrrin%%0%%%0.001");
+        // The sample has no expression asset for this portrait.
+        Use(Fixture, "1%%严嘉欣%右%喂%Face_YanJiaXin%%2%%%0.001%%惊吓", "2%%严嘉欣%右%喂喂%Face_YanJiaXin%%3%%%0.001%%正常", "3%%林默%右%嗯%Face_GuOrrin%%0%%%0.001");
         Start(1);
         TapUntil(() => At(2), "line 2");
         var overlay = Player.RightFace!.Node.GetComponentInChildren<FaceBiaoQing>(true)!;
         Assert.False(overlay.biaoQingImage!.Node.ActiveSelf);
-        Assert.Single(Host.Log.Lines, l => l.Contains("BiaoQing_HeiMao"));
-        Assert.False(Saves.SystemSaveGame.PhoneSaveData.dicUnlockFaceCollection.ContainsKey(45));
+        Assert.Single(Host.Log.Lines, l => l.Contains("BiaoQing_YanJiaXin"));
+        Assert.Empty(Saves.SystemSaveGame.PhoneSaveData.dicUnlockFaceCollection);
         TapUntil(() => At(3), "line 3");
         Assert.True(overlay.biaoQingImage.Node.ActiveSelf);
     }

@@ -1,6 +1,6 @@
 namespace Velmorrow.Game;
 
-/// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1 and album picture 1; its rooms follow
+/// <summary>The prologue's chapter script: on a first visit the begin title, then plot step 1, album picture 1, contacts 30 and 70 and story 34; its rooms follow
 /// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2 and the phone receives its first chats. In the
 /// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
 /// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.
@@ -36,6 +36,7 @@ public class ChapterScene_1 : ChapterSceneBase
             {
                 SetPlotPlanned(1);
                 gameManager?.GetMainUiController?._AlbumManager?.AddNewCG(FirstVisitCG);
+                MeetFirstContacts();
                 base.BeginGame();
             });
             return;
@@ -101,6 +102,19 @@ public class ChapterScene_1 : ChapterSceneBase
             close.OnClick.AddListener(book.CloseBooks);
         }
     }
+
+    /// <summary>The contacts a first visit brings (the stranger and the grandmother) and the grandmother's first
+    /// hidden story, found; repeats are refused by the messenger.</summary>
+    private void MeetFirstContacts()
+    {
+        if (TalkAppPageManager.Instance is not { IsAlive: true } messenger) return;
+        foreach (var contact in FirstContacts) messenger.AddContacts(contact);
+        messenger.AddNewStory(FirstStory);
+    }
+
+    public static readonly int[] FirstContacts = [30, 70];
+    /// <summary>The grandmother's first hidden story, found on the first visit.</summary>
+    public const int FirstStory = 34;
 
     /// <summary>The chapter's last step: the ending sequence with the curtain lifted after it, then the reward panel.</summary>
     public void FinishChapter() => ShowEndTitle(true, WhileAlive(ShowReward));

@@ -43,7 +43,8 @@ public sealed partial class TalkAppPageManager
     public void BackToMessagePage()
     {
         MessagePage?.SetActive(true);
-        ChatPage?.SetActive(false);
+        foreach (var page in new[] { ChatPage, ContactsPage, ContactPersonPage, FaceCollectionPage, CheckFaceCollectionPage, StoryPage })
+            page?.SetActive(false);
         nowSpecialGuestId = 0;
     }
 
@@ -319,7 +320,9 @@ public sealed partial class TalkAppPageManager
     /// the open contact.</summary>
     public void OpenChatPage(int ChatId, bool open)
     {
-        var under = MessagePage;
+        // From a contact's Message button the chat slides over that contact's page.
+        var fromContact = nowSpecialGuestId != 0 && ContactPersonPage != null;
+        var under = fromContact ? ContactPersonPage : MessagePage;
         if (ChatPage == null || under == null) return;
         if (open)
         {
@@ -329,6 +332,7 @@ public sealed partial class TalkAppPageManager
                 Chat?.RefreshChatPage(ChatId);
             }, () => OpenChatDialogue(ChatId));
         }
+        else if (fromContact) Slide(ChatPage, under, false, () => RefreshContactPersonPage(nowSpecialGuestId), null);
         else Slide(ChatPage, under, false, () => RefreshMessagePage(), null);
     }
 
