@@ -383,6 +383,46 @@ public sealed class ChapterTwoTests : PhoneTest
         Assert.True(InRoom(7, "Corridor3").ActiveSelf);
     }
 
+    // ---- the bookstore tutorial's second half ----
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_hospital_the_phone_the_call_half_an_hour_and_the_records_use_lead_to_the_last_dialogue(bool withButton)
+    {
+        Start(330, 23, 90, 10);
+        if (!withButton) ChapterScene2_Novice.Instance!.butPropOnClick = null;
+        Through(28400);
+        TapPointer();
+        Assert.Equal(MainUIController.PagePhone, Manager.GetMainUiController!.nowOpenPage);
+        TapPointer();
+        TapPointer();
+        Through(28450);
+        TapPointer();
+        Assert.Equal(340, Saved.nowNovice);
+        Through(28500);
+        TapPointer();
+        Assert.Equal(350, Saved.nowNovice);
+        Through(28600);
+        Assert.Contains(AppDelegate.GetInstance.HintObjectList, h => h.IsAlive && h.GetComponentInChildren<Text>(true)?.Content == ChapterScene2_Novice.HalfHourLater);
+        WaitFor(28700, 6);
+        Assert.Equal(355, Saved.nowNovice);
+        Finish();
+        Through(28800);
+        // The bar opens, then the record's slot.
+        TapPointer();
+        TapPointer();
+        if (withButton)
+        {
+            var button = ChapterScene2_Novice.Instance!.butPropOnClick!;
+            Assert.Equal("prop_magnifier", button.Node.GetComponent<Image>()!.Sprite?.Name);
+            Assert.Equal(355, Saved.nowNovice);
+            TapPointer();
+        }
+        WaitFor(29000, 5);
+        Assert.Equal(360, Saved.nowNovice);
+    }
+
     // ---- the bookstore tutorial's end ----
 
     [Fact]

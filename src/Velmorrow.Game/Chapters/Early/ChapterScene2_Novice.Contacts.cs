@@ -2,16 +2,25 @@ using Velmorrow.Engine;
 
 namespace Velmorrow.Game;
 
-// The messenger's contacts as the tutorial's call step uses them.
+// The messenger's contacts as the call step uses them. Until the messenger has a contacts page the steps say so in
+// the log, and the call goes through at once, so the tutorial never waits on a page that is not there.
 public partial class ChapterScene2_Novice
 {
-    private void AddContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: no contacts to add {id} to");
+    private Action? pendingCall;
 
-    private void PressContactPage() => Runtime.Log.Warn("chapter 2's tutorial: no contacts page");
+    private void AddContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: the messenger has no roster to add contact {id} to");
 
-    private void OpenContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: no page for contact {id}");
+    private void PressContactPage() => Runtime.Log.Warn("chapter 2's tutorial: the messenger has no contacts page");
 
-    private void ArmCall(int id, Action called) => Runtime.Log.Warn($"chapter 2's tutorial: no call for contact {id}");
+    private void OpenContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: the messenger has no page for contact {id}");
 
-    private void PressCall() => Runtime.Log.Warn("chapter 2's tutorial: no call button");
+    private void ArmCall(int id, Action called) => pendingCall = called;
+
+    private void PressCall()
+    {
+        Runtime.Log.Warn("chapter 2's tutorial: the messenger has no call button; the call goes through at once");
+        var call = pendingCall;
+        pendingCall = null;
+        call?.Invoke();
+    }
 }
