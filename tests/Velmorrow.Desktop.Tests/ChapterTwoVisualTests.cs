@@ -13,12 +13,25 @@ namespace Velmorrow.Desktop.Tests;
 /// bookstore at the tutorial's map step.</summary>
 [Collection(VisualCollection.Name)]
 [Trait("Category", "Visual")]
-public sealed class ChapterTwoVisualTests
+public sealed class ChapterTwoVisualTests : IDisposable
 {
     private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
 
     public ChapterTwoVisualTests(RenderedScene scene) { this.scene = scene; }
+
+    /// <summary>The window outlives the test: later tests find chapter 1's story again.</summary>
+    public void Dispose()
+    {
+        scene.Render("Chapter2Left", _ => { });
+        var story = SaveLoadController.GetInstance.NowSaveGame;
+        story._NowMapIDRes = 1;
+        story.ABScenesRes = 1;
+        story.nowNovice = 0;
+        story.EventSaveData.dicEventPlot.Remove(2);
+        foreach (var id in new[] { 8, 10 }) story.dicPropSaveData.Remove(id);
+        story.listInventoryItemPost.RemoveAll(id => id is 8 or 10);
+    }
 
     private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, params int[] props)
     {
