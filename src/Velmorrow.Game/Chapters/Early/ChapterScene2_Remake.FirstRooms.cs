@@ -398,8 +398,8 @@ public partial class ChapterScene2_Remake
         });
     }
 
-    /// <summary>The maze's random: the game's random service where there is one.</summary>
-    private Random MazeRandom => Runtime.Services.Get<Random>() ?? Runtime.Tweens.Random;
+    /// <summary>The game's random: fixed in tests, seeded from the clock in the window.</summary>
+    private Random MazeRandom => Runtime.Random;
 
     public void page7ChangeScence(int pagepos)
     {
