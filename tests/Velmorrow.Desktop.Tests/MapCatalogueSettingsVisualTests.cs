@@ -51,13 +51,6 @@ public sealed class MapCatalogueSettingsVisualTests
         return starts;
     }
 
-    private static void OpenPhone(MainUIController hub)
-    {
-        var phone = hub._PhonePage!.FindChild("Parent")!;
-        phone.Rect.LocalScale = Vector3.One;
-        phone.Rect.LocalPosition = Vector2.Zero;
-    }
-
     [Fact]
     public void The_map_pins_the_destination_and_its_departure_panel_shows_the_name_the_indented_description_and_the_cost()
     {
@@ -67,7 +60,7 @@ public sealed class MapCatalogueSettingsVisualTests
         {
             var manager = SampleManager.Install(scene, "Map", data);
             var hub = manager.GetMainUiController!;
-            OpenPhone(hub);
+            SampleManager.OpenPhone(hub);
             var map = hub._MapController!;
             map.AppRoot!.SetActive(true);
             map.addMapEvent("OldTown", null);
@@ -171,7 +164,7 @@ public sealed class MapCatalogueSettingsVisualTests
             var sdk = new Node("SDKController", manager.managerCanvas!).AddComponent<SDKController>();
             sdk.SurplusCancelLogoutTime = AppDelegate.GetInstance.NowTime + 3600;
             var hub = manager.GetMainUiController!;
-            OpenPhone(hub);
+            SampleManager.OpenPhone(hub);
             var settings = hub._SettingPanel!;
             settings.AppRoot!.SetActive(true);
             settings.Init();

@@ -42,9 +42,7 @@ public sealed class MessengerVisualTests
             foreach (var id in history) story.ChatSaveList.Add(new ChatSaveModel().SetData(1, id));
 
             var hub = manager.GetMainUiController!;
-            var phone = hub._PhonePage!.FindChild("Parent")!;
-            phone.Rect.LocalScale = Vector3.One;
-            phone.Rect.LocalPosition = Vector2.Zero;
+            SampleManager.OpenPhone(hub);
             var talk = hub._TalkAppPageManager!;
             talk.AppRoot!.SetActive(true);
             talk.RefreshMessagePage();

@@ -34,9 +34,7 @@ public sealed class PhoneAppsVisualTests
             phoneSave.NewCGList.Add(2);
 
             var hub = manager.GetMainUiController!;
-            var phone = hub._PhonePage!.FindChild("Parent")!;
-            phone.Rect.LocalScale = Vector3.One;
-            phone.Rect.LocalPosition = Vector2.Zero;
+            SampleManager.OpenPhone(hub);
             var album = hub._AlbumManager!;
             album.AppRoot!.SetActive(true);
             album.RefreshAlbumPage();
@@ -113,9 +111,7 @@ public sealed class PhoneAppsVisualTests
             phoneSave.NewCollectionList.Add(reward.CollectionID);
 
             var hub = manager.GetMainUiController!;
-            var phone = hub._PhonePage!.FindChild("Parent")!;
-            phone.Rect.LocalScale = Vector3.One;
-            phone.Rect.LocalPosition = Vector2.Zero;
+            SampleManager.OpenPhone(hub);
             var album = hub._AlbumManager!;
             album.AppRoot!.SetActive(true);
             album.AlbumPage!.SetActive(false);
@@ -181,9 +177,7 @@ public sealed class PhoneAppsVisualTests
             for (var i = 0; i < 410; i++) log.Add(new ChatDialogueItem { dialogueID = shown[i % shown.Count], chatMessageTableID = -1, chatMessageID = -1 });
 
             var hub = manager.GetMainUiController!;
-            var phone = hub._PhonePage!.FindChild("Parent")!;
-            phone.Rect.LocalScale = Vector3.One;
-            phone.Rect.LocalPosition = Vector2.Zero;
+            SampleManager.OpenPhone(hub);
             var diary = hub._DiaryPageController!;
             diary.AppRoot!.SetActive(true);
             diary.OpenExplanationPage();

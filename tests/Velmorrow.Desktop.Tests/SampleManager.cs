@@ -27,4 +27,12 @@ internal static class SampleManager
         assets!.canGetAsset = true;
         return manager!;
     }
+
+    /// <summary>Puts the hub's phone body in its open pose at once.</summary>
+    public static void OpenPhone(MainUIController hub)
+    {
+        var phone = hub._PhonePage!.FindChild("Parent")!;
+        phone.Rect.LocalScale = Vector3.One;
+        phone.Rect.LocalPosition = Vector2.Zero;
+    }
 }

@@ -6,18 +6,7 @@ namespace Velmorrow.Game.Tests.Phone.Messenger;
 /// method of the chapter script.</summary>
 public sealed class ChatInChapterTests : MessengerTest
 {
-    private const string Room0 = "Chapter/sceneParent/ChapterScene/Rooms/Room0";
-
-    public ChatInChapterTests()
-    {
-        RegisterChapterScene();
-        Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
-        Host.Frame();
-        Host.AdvanceUntil(() => Host.IsActive(Room0), 20, "room 0");
-        Assert.IsType<RoomsFixtureScene>(Manager.GetNowChapterClass?.ChapterNow);
-        // The room's own lines are not under test here.
-        Hub.IsAnimation = false;
-    }
+    public ChatInChapterTests() => EnterChapter();
 
     [Fact]
     public void Chat_one_calls_the_chapter_script_once_when_its_paragraph_ends_and_an_unknown_name_is_dropped()

@@ -4,10 +4,12 @@ using Velmorrow.Engine.UI;
 namespace Velmorrow.Game.Tests.Phone.Messenger;
 
 /// <summary>The chat page: bubble sizes, the play of a paragraph with its waits, skips, options and costs, and its
-/// end (record, method, dequeue, save).</summary>
+/// end (record, method, dequeue, save), inside the scene "Chapter".</summary>
 public sealed class ChatPlayerTests : MessengerTest
 {
     private const int Id = 60;
+
+    public ChatPlayerTests() => EnterChapter();
 
     [Theory]
     [InlineData("", 0)]

@@ -3,9 +3,11 @@ using Velmorrow.Engine.UI;
 namespace Velmorrow.Game.Tests.Phone.Messenger;
 
 /// <summary>The paragraph queue, the chat list and its badge, the read and take-back walks, removing a chat and the
-/// one-time chat dialogues.</summary>
+/// one-time chat dialogues, inside the scene "Chapter".</summary>
 public sealed class ChatQueueTests : MessengerTest
 {
+    public ChatQueueTests() => EnterChapter();
+
     private IEnumerable<string> Listed => Talk.MessagePage_ChatPerfabList.Select(e => e.Name);
 
     private int Badge => RedPointSystem.GetInstance().GetPointNum(RedPointConst.talkappNews);

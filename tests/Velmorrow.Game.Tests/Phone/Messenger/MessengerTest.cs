@@ -1,16 +1,51 @@
 using Velmorrow.Engine;
+using Velmorrow.Fixtures;
 using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Game.Tests.Phone.Messenger;
 
-/// <summary>The hub over the sample common bundle with the messenger's chat tables, a way to put a small table in
-/// place of a chat's own, and helpers to open a chat and tap its options.</summary>
+/// <summary>The hub over the sample bundles with the messenger's chat tables, a way into the scene "Chapter", a way to
+/// put a small table in place of a chat's own, and helpers to open a chat and tap its options.</summary>
 public abstract class MessengerTest : HubTest
 {
     public const string Header = "id%NextId%talkerName%talkerFace%MessageType%MessageString%PictureName%waitTime%CallBackName%listStrEntry%SanNum";
 
     protected MessengerTest()
     {
+        Meters.isDialogueTips = true;
+        Meters.DialoguePoint = 10;
+        Meters.San = 50;
+    }
+
+    private const string Room0 = "Chapter/sceneParent/ChapterScene/Rooms/Room0";
+
+    /// <summary>Enters the scene "Chapter" over the sample bundles and reads room 0's lines through (the chapter's
+    /// step already past its chat delivery), so a paragraph's method is a method of the chapter script. The meters
+    /// are set again afterwards.</summary>
+    protected void EnterChapter()
+    {
+        RegisterChapterScene();
+        Story.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = 2 };
+        Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
+        Host.Frame();
+        Host.AdvanceUntil(() => Host.IsActive(Room0), 20, "room 0");
+        var player = DialogueController.Instance;
+        for (var taps = 0; player is { IsRunning: true }; taps++)
+        {
+            Assert.True(taps < 400, "room 0's lines never ended");
+            Host.Advance(0.3);
+            var option = player.OptionalList.FirstOrDefault(o => o.GetComponent<Button>()?.OnClick.ListenerCount > 0);
+            if (option != null) option.GetComponent<Button>()!.Click();
+            else player.btn_NextButton?.Click();
+        }
+        Host.AdvanceUntil(() => !Hub.IsAnimation, 10, "the hub at rest");
+        // Cards the lines brought up (the first San change's tip) are closed.
+        for (var i = 0; i < 6 && Manager.managerCanvas!.GetComponentInChildren<GetPageButOnNovice>(true) is { IsShowing: true, butReturn: { } close }; i++)
+        {
+            close.Click();
+            Host.Advance(GetPageButOnNovice.FlightTime + 0.1);
+        }
+        Assert.IsType<RoomsFixtureScene>(Manager.GetNowChapterClass?.ChapterNow);
         Meters.isDialogueTips = true;
         Meters.DialoguePoint = 10;
         Meters.San = 50;
