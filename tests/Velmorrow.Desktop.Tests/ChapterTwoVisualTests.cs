@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
@@ -9,14 +10,17 @@ using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Velmorrow.Desktop.Tests;
 
-/// <summary>Chapter 2's sample in the window: the mirror maze with a ghost half faded in beside the way on, and the
-/// bookstore at the tutorial's map step.</summary>
+/// <summary>Chapter 2's sample in the window: the mirror maze with a ghost half faded in beside the way on, the
+/// bookstore at the tutorial's map step, the red elevator pulsing with the ghost in its doorway under the dialogue, and
+/// the office computer's keypad with digits typed.</summary>
 [Collection(VisualCollection.Name)]
 [Trait("Category", "Visual")]
 public sealed class ChapterTwoVisualTests : IDisposable
 {
     private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
+
+    private readonly int chapterIndex = SaveLoadController.GetInstance.SystemSaveGame.NowChapterIndex;
 
     public ChapterTwoVisualTests(RenderedScene scene) { this.scene = scene; }
 
@@ -29,17 +33,35 @@ public sealed class ChapterTwoVisualTests : IDisposable
         story.ABScenesRes = 1;
         story.nowNovice = 0;
         story.EventSaveData.dicEventPlot.Remove(2);
+        story.EventSaveData.dicGearData.Remove(2);
         foreach (var id in new[] { 8, 10 }) story.dicPropSaveData.Remove(id);
         story.listInventoryItemPost.RemoveAll(id => id is 8 or 10);
+        SaveLoadController.GetInstance.SystemSaveGame.NowChapterIndex = chapterIndex;
+        SampleCommon.WriteToCache();
     }
 
-    private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, params int[] props)
+    private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, params int[] props) =>
+        Enter(name, novice, room, step, props, heard: false);
+
+    /// <summary>The chapter host over the sample bundles, entered on chapter 2's hospital <paramref name="room"/> with
+    /// its one-time line heard, once the begin curtain has lifted.</summary>
+    private (GameManager Manager, Chapter Host) EnterHospital(string name, int room, int step)
+    {
+        var (manager, host) = Enter(name, ChapterScene2_Remake.HospitalNovice, room, step, [], heard: true);
+        for (var i = 0; i < 900 && manager.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
+            scene.Frames(6);
+        return (manager, host);
+    }
+
+    private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, int[] props, bool heard)
     {
         var data = Directory.CreateTempSubdirectory("velmorrow-chapter2-");
         scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
         var saves = SaveLoadController.GetInstance;
         var story = saves.NowSaveGame;
         story._NowMapIDRes = 2;
+        // Already in chapter 2, so entering it drops no other chapter's cached bundle the window's other checks use.
+        story.ABScenesRes = 2;
         story.PlayerDeath = -1;
         story.nowNovice = novice;
         story.EventSaveData.dicEventPlot[2] = new EventPlot { NowPlotPlanned = step, PlayerNowRoom = room };
@@ -48,7 +70,13 @@ public sealed class ChapterTwoVisualTests : IDisposable
             story.dicPropSaveData[id] = new PropClassData(id, true, 1);
             story.listInventoryItemPost.Add(id);
         }
+        if (heard)
+        {
+            var gear = Velmorrow.Content.Templates.ChapterTwoSceneTemplate.RoomGearBase + room;
+            story.EventSaveData.dicGearData[2] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, State = 0 } };
+        }
         saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        saves.SystemSaveGame.NowChapterIndex = 2;
         SampleCommon.WriteToCache();
         GameManager? manager = null;
         Node? chapter = null;
@@ -97,6 +125,100 @@ public sealed class ChapterTwoVisualTests : IDisposable
         for (var i = 0; i < 300 && !pointer.butHit!.Node.ActiveInHierarchy; i++) scene.Frames();
         pointer.butHit!.Click();
         scene.Frames();
+    }
+
+    private void TapAt(Node node)
+    {
+        var at = Bounds(node).Center;
+        scene.MouseTap(Window(at.X, at.Y));
+    }
+
+    private void FramesUntil(Func<bool> condition, string what, int max = 1200)
+    {
+        for (var i = 0; i < max && !condition(); i++) scene.Frames();
+        Assert.True(condition(), what);
+    }
+
+    /// <summary>How many distinct colours (to a sixteenth) the area shows: a flat fill shows one or two.</summary>
+    private static int Colours(XColor[] px, RectF area)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (var x = Math.Max(0, PixelX(area.X)); x < Math.Min(Width, PixelX(area.XMax)); x += 2)
+            for (var y = Math.Max(0, PixelY(area.YMax)); y < Math.Min(Height, PixelY(area.Y)); y += 2)
+            {
+                var c = px[y * Width + x];
+                seen.Add((c.R / 16, c.G / 16, c.B / 16));
+            }
+        return seen.Count;
+    }
+
+    private static bool Crimson(XColor c) => c.R > 90 && c.R > c.G * 2 && c.R > c.B * 2;
+    private static bool Pale(XColor c) => c.R > 170 && c.G > 170 && c.B > 160;
+    private static bool Jade(XColor c) => c.G > 150 && c.G > c.R + 30 && c.B > 100;
+
+    [Fact]
+    public void The_red_elevator_pulses_with_the_ghost_in_its_doorway_under_the_dialogue()
+    {
+        var (manager, host) = EnterHospital("RedElevator", 21, 90);
+        var script = (ChapterScene2_Remake)host.ChapterNow!;
+        typeof(ChapterScene2_Remake).GetMethod("page21RedElevator", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(script, null);
+        var player = manager.GetDialogueController!;
+        FramesUntil(() => player.IsRunning, "the red elevator's first line");
+        // Past the first line to the pulse's.
+        for (var i = 0; i < 600 && player.NowLine?.id != ChapterScene2_Remake.RedElevatorPulse; i++)
+        {
+            scene.Frames(20);
+            if (player.NowLine?.id != ChapterScene2_Remake.RedElevatorPulse) player.btn_NextButton!.Click();
+        }
+        Assert.Equal(ChapterScene2_Remake.RedElevatorPulse, player.NowLine?.id);
+        var ghost = At(host, "Room21/Page/red/ghost1");
+        typeof(ChapterScene2_Remake).GetMethod("ShowGhost1", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .Invoke(script, [ghost, (Action)(() => { })]);
+        // Through the blink (1 s) and half a pulse, with the line typed out.
+        scene.Frames(130);
+        Assert.True(ghost.ActiveInHierarchy);
+        var px = scene.Shot("chapter2-red-elevator.png");
+
+        var red = Bounds(At(host, "Room21/Page/red"));
+        Assert.True(Count(px, red, Crimson) > 2000, $"the red elevator: {Count(px, red, Crimson)}");
+        var face = Middle(Bounds(ghost), 0.6f);
+        Assert.True(Count(px, face, Pale) > 300, $"the ghost in the doorway: {Count(px, face, Pale)}");
+        var room = new RectF(0, 1800, ScreenInfo.ReferenceWidth, 600);
+        Assert.True(Colours(px, room) > 12, $"room art, not a flat colour: {Colours(px, room)}");
+        Text line = player.text_Aside is { Node.ActiveInHierarchy: true } aside ? aside : player.NowItem!.text_Talk!;
+        var text = Bounds(line);
+        Assert.True(Count(px, text, Pale) > 150, $"the line's glyphs: {Count(px, text, Pale)}");
+
+        // The line is left behind; the manager outlives the window's scene.
+        for (var i = 0; i < 40 && player.IsRunning; i++)
+        {
+            player.btn_NextButton!.Click();
+            scene.Frames(20);
+        }
+    }
+
+    [Fact]
+    public void The_office_keypad_shows_the_digits_typed_on_it()
+    {
+        var (_, host) = EnterHospital("OfficeKeypad", 17, 70);
+        var ask = At(host, "Room17/Page/btnQuestion");
+        FramesUntil(() => ask.ActiveInHierarchy && ask.GetComponent<Button>()!.OnClick.ListenerCount > 0, "the keypad button");
+        TapAt(ask);
+        scene.Frames(3);
+        var pad = At(host, "Room17/Page/keybord");
+        Assert.True(pad.ActiveInHierarchy);
+        foreach (var key in "2647")
+        {
+            TapAt(pad.FindChild(key.ToString())!);
+            scene.Frames(2);
+        }
+        Assert.Equal("2647", pad.GetComponent<Chapter2KeyBoard>()!.text_label!.Content);
+        var px = scene.Shot("chapter2-keypad.png");
+
+        var display = Bounds(pad.FindChild("text_label")!);
+        Assert.True(Count(px, display, Jade) > 150, $"the typed digits: {Count(px, display, Jade)}");
+        var keys = Bounds(pad);
+        Assert.True(Colours(px, keys) > 8, $"the keypad's art: {Colours(px, keys)}");
     }
 
     [Fact]
