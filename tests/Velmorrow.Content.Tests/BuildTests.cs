@@ -66,7 +66,7 @@ public sealed class BuildTests(SampleContentFixture sample) : IClassFixture<Samp
         var scene = chapter.LoadAsset<Template>("ChapterScene");
         Assert.NotNull(scene);
         var node = scene.InstantiateDetached(chapter);
-        Assert.NotNull(node.Find("Rooms/Room1"));
+        Assert.NotNull(node.Find("Rooms/ZuoZi"));
     }
 
     [Fact]

@@ -47,14 +47,14 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("DrawConnect")
             .Child("DrawPoint_0", d => d.Component("Point")).Child("DrawPoint_1", d => d.Component("Point")).Child("DrawPoint_3", d => d.Component("Point"))).ToJson(), "in order" },
         { "common.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("Gear_Books", f => f.Set("listBookPageInfo",
-            new[] { TemplateFieldsBuilder.Record(r => r.Set("RightPageId", 1001).Set("LeftPageId", 5)) }))).ToJson(), "page 5" },
+            new[] { TemplateFieldsBuilder.Record(r => r.Set("RightPageId", 1001).Set("LeftPageId", 1999)) }))).ToJson(), "page 1999" },
         { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin%BiaoQing_WeiOrrin%一\n", "field 6" },
         { "common.bundle", "text/SpecialGuestModelData.txt", "h\n10%魏叔%a%b%Face_WeiOrrin\n", "fields" },
         // rooms, spots and doors: lines of the chapter's plot table, pages that exist, page pictures in the bundles
         { "chapter1.bundle", "templates/Broken.json", new TemplateBuilder("B", root => root.Component("SceneQuestion", f => f.Set("dialogueID", 9999))).ToJson(), "9999" },
-        { "chapter1.bundle", "templates/Broken.json", Rooms(9998, "chapter1_room1_bg", 0), "9998" },
+        { "chapter1.bundle", "templates/Broken.json", Rooms(9998, "chapter1_bookstore_bg", 0), "9998" },
         { "chapter1.bundle", "templates/Broken.json", Rooms(-1, "chapter1_no_such_page", 0), "chapter1_no_such_page" },
-        { "chapter1.bundle", "templates/Broken.json", Rooms(-1, "chapter1_room1_bg", 3), "page 3" },
+        { "chapter1.bundle", "templates/Broken.json", Rooms(-1, "chapter1_bookstore_bg", 3), "page 3" },
         // dialogue tables: row format, then every name a row gives must exist
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%2%%%0.1\n", "line 2" },
         { "common.bundle", "text/GuaDialogue.txt", "h\nx%%旁白%%夜%%%0%%%0.1\n", "field 0" },
@@ -133,7 +133,7 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         .Id("room").Component("Gear_ShowRoom", f => f.Set("listRoomInfo", new[]
         {
             TemplateFieldsBuilder.Record(p => p.Set("spriteName", picture).Set("dialougeID_ShowOne", line)),
-            TemplateFieldsBuilder.Record(p => p.Set("spriteName", "chapter1_room1_bg")),
+            TemplateFieldsBuilder.Record(p => p.Set("spriteName", "chapter1_bookstore_bg")),
         }))
         .Child("Door", d => d.Component("Gear_ShowDoor", f => f
             .Set("doorInfo", TemplateFieldsBuilder.Record(i => i.Ref("showRoom", "room").Set("shoRoomIndex", doorPage)))))).ToJson();

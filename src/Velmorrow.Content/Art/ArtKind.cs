@@ -48,4 +48,8 @@ public enum ArtKind
     Ripple,
     /// <summary>The town at night from above: the mountain's dark mass along the top, a river, rooftops, streetlights.</summary>
     TownMap,
+    /// <summary>A long-haired woman's pale figure in a trailing robe on a transparent ground, her face hidden by the hair.</summary>
+    Ghost,
+    /// <summary>Soft drifting fog in the tint on a transparent ground, densest at the edges; lit from the centre when the seed is odd.</summary>
+    Fog,
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Velmorrow.Content.Art;
 
 /// <summary>Draws the placeholder art: dark, moody and labelled, every detail taken from the recipe's seed.</summary>
-public sealed class Painter(LabelFonts fonts)
+public sealed partial class Painter(LabelFonts fonts)
 {
     public byte[] Paint(ArtRecipe recipe)
     {
@@ -40,6 +40,8 @@ public sealed class Painter(LabelFonts fonts)
                 case ArtKind.Slash: Slash(canvas, width, height); break;
                 case ArtKind.Ripple: Ripple(canvas, width, height, recipe.Seed % 4); break;
                 case ArtKind.TownMap: TownMap(canvas, width, height, tint, random); break;
+                case ArtKind.Ghost: Ghost(canvas, width, height, tint, random); break;
+                case ArtKind.Fog: Fog(canvas, width, height, tint, random, recipe.Seed % 2 == 1); break;
             }
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);

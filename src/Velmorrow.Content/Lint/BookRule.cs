@@ -15,6 +15,8 @@ public sealed class BookRule : ILintRule
     private const string DotType = "Point";
     private const string DotPrefix = "DrawPoint_";
     private const int SpellPageType = 1;
+    // A book's own pages (cover, preface) are numbered below the spell pages.
+    private const int SpellPageIdStart = 1000;
 
     public void Check(LintContext context, ICollection<LintProblem> problems)
     {
@@ -31,7 +33,7 @@ public sealed class BookRule : ILintRule
                     Walk(doc.RootElement, node =>
                     {
                         foreach (var fields in Components(context, node, BookType))
-                            foreach (var page in PageIds(fields).Where(p => p != 0 && spellPages != null && !spellPages.Contains(p)))
+                            foreach (var page in PageIds(fields).Where(p => p >= SpellPageIdStart && spellPages != null && !spellPages.Contains(p)))
                                 problems.Add(new(at, $"a book spread names page {page}, which is not a spell-page row of {PropTable}"));
                         if (Components(context, node, DrawingType).Any()) CheckDots(context, node, at, problems);
                     });

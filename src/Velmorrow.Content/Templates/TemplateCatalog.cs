@@ -6,6 +6,7 @@ public static class TemplateCatalog
     public static IReadOnlyList<TemplateSource> All { get; } =
     [
         new NoticePanelTemplate(),
+        new HouseWalkSceneTemplate(),
         new ChapterSceneTemplate(),
         new ChapterTwoSceneTemplate(),
         new ChapterFiveSceneTemplate(),

@@ -233,6 +233,27 @@ public abstract partial class ChapterSceneBase
     protected void Say(int id, Action? ended = null, float wait = 0, bool keepBar = false) =>
         gameManager?.ShowDialogue(dialogueAssest, id, WhileAlive(ended), wait, !keepBar);
 
+    /// <summary>Adds contact <paramref name="id"/> to the messenger's address book once (the `AddContacts` names).</summary>
+    protected void AddContact(int id)
+    {
+        var phone = SaveContro.SystemSaveGame.PhoneSaveData;
+        if (phone.UnlockContactsPersonId.Contains(id))
+        {
+            Runtime.Log.Info($"contact {id} is already in the address book");
+            return;
+        }
+        phone.UnlockContactsPersonId.Add(id);
+        SaveContro.SaveGame_System();
+        TalkAppPageManager.Instance?.FreshContactsRedPoint();
+    }
+
+    /// <summary>Gives contact <paramref name="id"/> its second name (`ChangeContactsNameYiLong`, `AddContactsShiYang`).</summary>
+    protected void RenameContact(int id, string name)
+    {
+        SaveContro.SystemSaveGame.PhoneSaveData.ContactsUseSecondName[id] = name;
+        SaveContro.SaveGame_System();
+    }
+
     /// <summary>Registers the chapter's pick-up listener with the persistent manager, once; it is removed when the
     /// chapter scene is destroyed.</summary>
     protected void ListenPickUp(Action<PropClassData> listener)

@@ -188,7 +188,7 @@ public abstract partial class ChapterSceneBase : Base
 
     private void HideHub() => gameManager?.GetMainUiController?.ShowAllPanel(false);
 
-    private void PlayChapterVideo(int chapter, VideoType type, Action ended)
+    protected void PlayChapterVideo(int chapter, VideoType type, Action ended)
     {
         var video = gameManager?.GetVideo;
         if (video != null) video.PlayVideo(chapter, type, WhileAlive(ended));
