@@ -5,7 +5,7 @@ using Velmorrow.Engine.Storage;
 namespace Velmorrow.Playthrough.Tests;
 
 /// <summary>One run of the whole game in a headless host on a given data folder, from the boot scene on.</summary>
-public sealed class GameRun : IDisposable
+public sealed partial class GameRun : IDisposable
 {
     public GameRun(string dataDir, DateTime utcNow)
     {

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Velmorrow.Content;
+using Velmorrow.DevHost;
+using Velmorrow.DevHost.UserCenter;
+using Velmorrow.Engine.UI;
+using Velmorrow.Game;
+
+namespace Velmorrow.Playthrough.Tests;
+
+/// <summary>
+/// The main road on the sample as it ships: a fresh data folder, the SMS login, "开始阅读", the prologue played by
+/// taps from its opening video to its end title and trailer, the unlock of chapter 2 through the desktop ad layer, and
+/// chapter 2 fetched from the content host and shown. Each later chapter extends this run.
+/// </summary>
+public sealed class MainRoadPlaythroughTests : IAsyncLifetime
+{
+    private const string NoticeButton = "GameManager/NoticePanel/Frame/butSuccess";
+    private const string Secret = "playthrough-secret";
+
+    private readonly string contentRoot = Directory.CreateTempSubdirectory("velmorrow-road-content-").FullName;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("velmorrow-road-data-").FullName;
+    private DevHostServer content = null!;
+    private UserCenterServer userCenter = null!;
+    private readonly FollowingClock clock = new(DateTime.UtcNow);
+
+    public async Task InitializeAsync()
+    {
+        new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).Build(contentRoot);
+        content = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = contentRoot });
+        userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
+        {
+            AppSecret = Secret, PasswordIterations = 1000,
+            DatabasePath = Path.Combine(contentRoot, "usercenter.db"), Clock = clock,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await userCenter.DisposeAsync();
+        await content.DisposeAsync();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        try { Directory.Delete(contentRoot, true); } catch (IOException) { }
+    }
+
+    private GameRun Boot(DateTime startUtc)
+    {
+        GameSettings.Current = new GameSettings
+        {
+            ContentServerBase = content.BaseUrl, TextServerBase = content.BaseUrl, VideoServerBase = content.BaseUrl,
+            UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
+        };
+        var run = new GameRun(dataDir, startUtc);
+        clock.Wall = run.Host.Wall;
+        return run;
+    }
+
+    private void SignInToTheTitle(GameRun run)
+    {
+        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
+        run.Tap(run.Host.Require(NoticeButton));
+        run.PumpUntil(() => run.Find<LoginGame>() is { Node.ActiveInHierarchy: true }, "the login panel");
+        run.Host.Advance(2);
+        var panel = run.Find<LoginGame>()!;
+        panel.toggle_Login!.isOn = true;
+        run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
+        run.Tap(panel.but_GetVerify_Verify!.Node);
+        run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
+        using var client = new HttpClient();
+        var json = client.GetStringAsync(userCenter.SmsCodeUrl(UserCenterOptions.SeededPhone, 0)).GetAwaiter().GetResult();
+        run.Type(panel.Verify_Verify!, System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!);
+        run.Tap(panel.but_Login!.Node);
+        run.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true } && run.Find<LoginGame>() is not { Node.ActiveInHierarchy: true },
+            "the title screen");
+    }
+
+    private static ChapterSceneBase? Chapter => GameRun.Chapter;
+    private static int RoomStep => Chapter?.GetNowShowRoom?.GetNowPlotPlanned ?? -1;
+    private static SaveGameData Story => SaveLoadController.GetInstance.NowSaveGame;
+
+    private static bool InRoom(ChapterScene_1.Enum_Room room) =>
+        Chapter is ChapterScene_1 script && script.NowRoomIndex == (int)room && script.listRoom[(int)room] is { Node.ActiveInHierarchy: true };
+
+    /// <summary>An object of the shown room, by name.</summary>
+    private static Velmorrow.Engine.Node? ShownObject(string name)
+    {
+        Velmorrow.Engine.Node? found = null;
+        Chapter?.GetNowShowRoom?.Node.Visit(n => { if (found == null && n.Name == name) found = n; });
+        return found;
+    }
+
+    [Fact]
+    public void A_fresh_player_plays_the_prologue_by_taps_into_chapter_two()
+    {
+        var wall = Stopwatch.StartNew();
+        using var run = Boot(DateTime.UtcNow);
+        SignInToTheTitle(run);
+        var simulatedStart = run.Host.Runtime.Clock.Time;
+        run.Host.Advance(2);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+
+        // The opening video, with no skip on a first install, then the bookstore.
+        run.PumpUntil(() => GameManager.Instance?.GetVideo?.Stream != null, "the review video");
+        var video = GameManager.Instance!.GetVideo!;
+        Assert.EndsWith("video1_Review.mp4", video.Stream!.Source);
+        Assert.False(video.butSkip!.Node.ActiveInHierarchy, "no skip on the first video");
+        run.PlayUntil(() => Story.nowNovice == ChapterScene_1.NoviceVideoSeen, "nowNovice 10 after the video");
+        Assert.IsType<ChapterScene_1>(Chapter);
+        Assert.Equal(0, Chapter!.GetNowPlotPlanned);
+
+        run.PlayUntil(() => GameManager.Instance.GetBlockScreen!.dialogueTitle_UpperRight is { Node.ActiveInHierarchy: true, Content: "七天后" }
+            , "the seven-days-later caption");
+        run.PlayUntil(() => Story.nowNovice == ChapterScene_1.NoviceCaptionPassed, "nowNovice 20 after the caption");
+
+        // The messenger tutorial: chat 3 read and deleted, chat 1 read, its paragraph calling back.
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_BookStoreFirst) && RoomStep == 40, "room 0 waiting for chat 1");
+        Assert.False(Story.dicUnlockChatMessage.ContainsKey(3), "chat 3 was deleted");
+        run.PlayUntil(() => RoomStep >= 50, "chat 1's call back");
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_ZuoZi), "the table room");
+        Assert.Contains(ChapterScene_1.ContactShiYang, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
+
+        // The album tutorial over the cat collectible.
+        run.PlayUntil(() => SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockCollectionList.Contains(2), "the cat collectible");
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_ZouLang), "the corridor");
+
+        // The storerooms: prop 3 reveals the hidden door.
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_CangKuSecond), "the second storeroom", 200);
+        run.PlayUntil(() => Story.dicPropSaveData.ContainsKey(ChapterScene_1.DoorProp), "prop 3");
+        run.PlayUntil(() => ShownObject("ImageDoor") is { ActiveInHierarchy: true }, "the hidden door");
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_MiShiDoor), "the press door");
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_MiShi), "the secret room", 200);
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_ShuJia), "the bookshelf", 200);
+        run.PlayUntil(() => Story.listInventoryItemPost.Contains(6) || Story.dicPropSaveData.ContainsKey(6), "the spell book");
+        run.PlayUntil(() => RoomStep >= 30, "page 1003");
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_MiShiReverse), "the reversed secret room", 200);
+
+        // The ghost approach and the spell, then the 18 s fight picture.
+        run.PlayUntil(() => RoomStep >= 40, "the spell cast on the ghost", 200);
+        run.PlayUntil(() => ShownObject("FightingCG") is { ActiveInHierarchy: true }, "the fight picture");
+        Assert.Equal(4, ((ChapterScene_1)Chapter!).reverseAnim);
+        run.PlayUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_BookStoreSecond), "the bookstore again", 200);
+        Assert.False(Story.dicPropSaveData.ContainsKey(6), "the spell book was taken back after the fight");
+
+        // Story 34 unlocked by the phone tutorial, then the end title and the trailer.
+        run.PlayUntil(() => SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockStory.Contains(34), "story 34 by the tutorial", 200);
+        var block = GameManager.Instance.GetBlockScreen!;
+        run.PlayUntil(() => block.endTitle!.Node.ActiveInHierarchy, "the end title", 200);
+        Assert.Equal("序章 完", block.endTitle!.Content);
+        run.PlayUntil(() => video.Stream?.Source.EndsWith("video1_Traier.mp4", StringComparison.Ordinal) == true, "the trailer");
+
+        // The unlock question answered through a watched video; chapter 2 comes from the host.
+        run.PlayUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
+            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question", 200);
+        run.Tap(GameManager.Instance.popupTips!.btn_Define!.Node);
+        run.PlayUntil(() => Chapter is { } next && next is not ChapterScene_1 && next.GetNowShowRoom is { Node.ActiveInHierarchy: true },
+            "chapter 2 shown", 200);
+
+        var story = GameRun.StorySave!;
+        var system = GameRun.SystemSave!;
+        var checkpoint = SaveLoadController.GetInstance.LoadGame("Default2")!;
+        Assert.Equal(ChapterScene_1.NoviceEnded, checkpoint.nowNovice);
+        Assert.True(story.nowNovice >= ChapterScene_1.NoviceEnded, "chapter 2 takes over from the prologue's end");
+        Assert.Equal(2, story.NowMapIDRes);
+        Assert.Contains(ChapterScene_1.ContactYiLong, system.PhoneSaveData.UnlockContactsPersonId);
+        Assert.True(File.Exists(Path.Combine(dataDir, "Default2.save")));
+        Assert.True(checkpoint.dicPropSaveData.ContainsKey(6), "prop 6 given again in the bookstore");
+        Assert.False(GameManager.Instance.GetMainUiController!.MainUIMask!.ActiveInHierarchy, "the hub is unlocked");
+        Console.WriteLine($"main road: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
+    }
+}
