@@ -397,12 +397,22 @@ public sealed class ChapterTwoTests : PhoneTest
         Assert.Equal(MainUIController.PagePhone, Manager.GetMainUiController!.nowOpenPage);
         TapPointer();
         TapPointer();
+        var messenger = TalkAppPageManager.Instance!;
+        Assert.True(messenger.ContactsPage!.ActiveInHierarchy);
         Through(28450);
+        // Contact 2 is in the address book before the pointer sends the player to it.
+        Assert.Contains(ChapterScene2_Novice.CalledContact, Saves.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
         TapPointer();
         Assert.Equal(340, Saved.nowNovice);
+        Host.Advance(1);
+        Assert.Equal(ChapterScene2_Novice.CalledContact, messenger.nowSpecialGuestId);
+        Assert.True(messenger.ContactPersonPage!.ActiveInHierarchy);
         Through(28500);
         TapPointer();
         Assert.Equal(350, Saved.nowNovice);
+        // The call rings through the contact page's own button before the next line.
+        Assert.False(Showing(28600));
+        Assert.True(messenger.ContactPersonPage_BtnCall!.Node.ActiveInHierarchy);
         Through(28600);
         Assert.Contains(AppDelegate.GetInstance.HintObjectList, h => h.IsAlive && h.GetComponentInChildren<Text>(true)?.Content == ChapterScene2_Novice.HalfHourLater);
         WaitFor(28700, 6);

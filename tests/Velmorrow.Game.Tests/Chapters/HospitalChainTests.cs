@@ -131,15 +131,11 @@ public sealed class HospitalChainTests : HospitalRoomsTest
             else if (Manager.GetPageNovice?.butReturn is { Node.ActiveInHierarchy: true } close && close.OnClick.ListenerCount > 0) close.Click();
             Host.Advance(0.5);
         }
-        // The messenger's contact page and the call it places for contact 2 come with the contacts; until then the
-        // tutorial waits at the call.
-        Assert.True(Saves.NowSaveGame.nowNovice >= 350, $"the tutorial stopped at {Saves.NowSaveGame.nowNovice}");
-        if (Saves.NowSaveGame.nowNovice >= 370)
-        {
-            Host.Advance(30);
-            Assert.False(Recorded(10));
-            Assert.Equal("", Manager.GetMainUiController!._MapController!.CallBackposName);
-        }
+        Assert.Equal(370, Saves.NowSaveGame.nowNovice);
+        Host.Advance(30);
+        Assert.False(Recorded(10));
+        Assert.False(Held(10));
+        Assert.Equal("", Manager.GetMainUiController!._MapController!.CallBackposName);
         Assert.DoesNotContain(Host.Log.Lines, l => l.StartsWith("error"));
         Console.WriteLine($"chapter 2's hospital from room 8: {hospitalTime:F0} s of game time");
         Console.WriteLine($"chapter 2 from room 8 to tutorial step {Saves.NowSaveGame.nowNovice}: {Host.Runtime.Clock.Time - started:F0} s of game time, {wall.Elapsed.TotalSeconds:F1} s wall");

@@ -1,26 +1,25 @@
-using Velmorrow.Engine;
-
 namespace Velmorrow.Game;
 
-// The messenger's contacts as the call step uses them. Until the messenger has a contacts page the steps say so in
-// the log, and the call goes through at once, so the tutorial never waits on a page that is not there.
+// The messenger's contacts as the tutorial's call steps use them; with the messenger closed each step says so in the
+// log and does nothing.
 public partial class ChapterScene2_Novice
 {
-    private Action? pendingCall;
+    public const int CalledContact = 2;
 
-    private void AddContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: the messenger has no roster to add contact {id} to");
-
-    private void PressContactPage() => Runtime.Log.Warn("chapter 2's tutorial: the messenger has no contacts page");
-
-    private void OpenContact(int id) => Runtime.Log.Warn($"chapter 2's tutorial: the messenger has no page for contact {id}");
-
-    private void ArmCall(int id, Action called) => pendingCall = called;
-
-    private void PressCall()
+    private TalkAppPageManager? Contacts(string step)
     {
-        Runtime.Log.Warn("chapter 2's tutorial: the messenger has no call button; the call goes through at once");
-        var call = pendingCall;
-        pendingCall = null;
-        call?.Invoke();
+        if (Messenger is { } messenger) return messenger;
+        Runtime.Log.Warn($"chapter 2's tutorial: no messenger to {step}");
+        return null;
     }
+
+    private void AddContact(int id) => Contacts("add contact " + id)?.AddContacts(id);
+
+    private void PressContactPage() => Contacts("open the contacts")?.MessagePage_BtnContactPage?.Click();
+
+    private void OpenContact(int id) => Contacts("open contact " + id)?.OpenPersonPageByID(id);
+
+    private void ArmCall(int id, Action called) => Contacts("arm the call")?.AddContactsCallcallback(id, called);
+
+    private void PressCall() => Contacts("call")?.ContactPersonPage_BtnCall?.Click();
 }

@@ -58,8 +58,9 @@ public partial class ChapterScene2_Novice : Base
         ShowNovice();
     }
 
-    private void Say(int k, Action? ended, float wait = 0) =>
-        gameManager?.ShowDialogue(dialogueZhuLingYun, dialogueZhuLingYunID[k], Alive(ended), wait, true);
+    /// <summary>Dialogue id[k]; <paramref name="closeBar"/> false keeps the bottom bar, and with it the open phone.</summary>
+    private void Say(int k, Action? ended, float wait = 0, bool closeBar = true) =>
+        gameManager?.ShowDialogue(dialogueZhuLingYun, dialogueZhuLingYunID[k], Alive(ended), wait, closeBar);
 
     private Action? Alive(Action? action) => action == null ? null : () => { if (IsAlive) action(); };
 
@@ -121,7 +122,8 @@ public partial class ChapterScene2_Novice : Base
                 }));
                 break;
             case 340:
-                Say(5, () => Point(0, 0, ShowNoviceEnd));
+                // Over the contact's page, which stays open for its call.
+                Say(5, () => Point(0, 0, ShowNoviceEnd), closeBar: false);
                 break;
             case 350:
                 Say(6, () =>
@@ -168,20 +170,21 @@ public partial class ChapterScene2_Novice : Base
                 break;
             case 330:
                 PressContactPage();
+                // Over the open address book: the phone stays open under the line.
                 Say(4, () =>
                 {
                     // The contact must be in the roster before the pointer sends the player to its page.
-                    AddContact(2);
+                    AddContact(CalledContact);
                     Point(0, 580, () =>
                     {
-                        OpenContact(2);
+                        OpenContact(CalledContact);
                         Step(340);
                     });
-                });
+                }, closeBar: false);
                 break;
             case 340:
                 nowNovice = 350;
-                ArmCall(2, Alive(ShowNovice)!);
+                ArmCall(CalledContact, Alive(ShowNovice)!);
                 PressCall();
                 break;
             case 355:
