@@ -23,6 +23,8 @@ public sealed class MapCatalogueSettingsVisualTests
 
     private static bool Red(XColor c) => c.R > 150 && c.G < 80 && c.B < 80;
     private static bool Ink(XColor c) => c.R + c.G + c.B < 400;
+    private static float Overlap(RectF a, RectF b) => a.Intersect(b).Width * a.Intersect(b).Height;
+    private static string LabelOfPlace(Button b) => b.Node.FindChild("missionName")!.GetComponent<Text>()!.Content;
 
     /// <summary>The leftmost ink pixel of each run of inked pixel rows inside <paramref name="box"/>, top to bottom.</summary>
     private static List<int> LineStarts(XColor[] px, RectF box)
@@ -93,6 +95,36 @@ public sealed class MapCatalogueSettingsVisualTests
             Assert.True(Count(px, Middle(badge, 0.8f), c => c.G > 140) > 10, "the cost written on the badge");
             Assert.True(map.DepartButton!.Node.ActiveInHierarchy);
             Assert.True(Count(px, Middle(Bounds(map.DepartButton), 0.8f), c => !Near(c, ToX(Background), 10)) > 200, "the departure button drawn");
+
+            // Every place reads on its own tag inside the town's drawing, clear of the title row and of each other.
+            var town = Bounds(map.AppRoot!.Find("Page/Night")!);
+            var exit = Bounds(map.ExitButton!);
+            var title = Bounds(map.AppRoot.Find("Page/Title")!);
+            var tags = map.MissionPoints.Select(b => (Name: LabelOfPlace(b), Box: Bounds(b.Node.FindChild("NameBg")!), Pin: Bounds(b.Node.FindChild("MissionMark")!))).ToList();
+            foreach (var (place, box, mark) in tags)
+            {
+                Assert.True(town.Contains(box.Min) && town.Contains(box.Max) && town.Contains(mark.Max), $"{place} inside the town");
+                Assert.True(Overlap(box, exit) == 0 && Overlap(box, title) == 0 && Overlap(mark, exit) == 0, $"{place} clear of the title row");
+                Assert.True(Overlap(box, panel) == 0, $"{place} clear of the departure panel");
+                var label = map.MissionPoints.First(b => LabelOfPlace(b) == place).Node.FindChild("missionName")!.GetComponent<Text>()!;
+                Assert.True(label.Layout.Lines.Count == 1 && label.Layout.Width <= label.Rect.LocalRect.Width, $"{place} on one line of its tag");
+                // Dark ink on the pale tag: the letters stand out from the paper around them.
+                Assert.True(Count(px, Middle(box, 0.7f), c => c.R + c.G + c.B < 420) > 30, $"{place} written dark");
+                Assert.True(Count(px, Middle(box, 0.9f), c => c.R + c.G + c.B > 560) > 200, $"{place}'s tag pale");
+            }
+            for (var i = 0; i < tags.Count; i++)
+                for (var j = i + 1; j < tags.Count; j++)
+                {
+                    Assert.True(Overlap(tags[i].Box, tags[j].Box) == 0, $"{tags[i].Name} and {tags[j].Name} apart");
+                    Assert.True(Overlap(tags[i].Pin, tags[j].Box) == 0 && Overlap(tags[j].Pin, tags[i].Box) == 0, $"{tags[i].Name}'s and {tags[j].Name}'s pins clear");
+                }
+            // A compact panel: the name, the description and the button row fill it top to bottom.
+            Assert.True(panel.Height <= 520, $"the departure panel {panel.Height} units tall");
+            Assert.True(panel.Y >= Bounds(map.AppRoot.Find("Page")!).Y, "the panel on the page");
+            var text = Bounds(goel);
+            Assert.True(name.Y >= text.YMax - 1 && text.Y >= Bounds(map.DepartButton).YMax - 1, "name, description and button in order");
+            Assert.True(goel.Layout.Height <= goel.Rect.LocalRect.Height, "the description inside its box");
+            Assert.True(panel.Contains(text.Min) && panel.Contains(text.Max) && panel.Contains(badge.Min) && panel.Contains(Bounds(map.DepartButton).Min), "all on the panel");
             Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally
@@ -181,6 +213,13 @@ public sealed class MapCatalogueSettingsVisualTests
                 if (i > 0) Assert.True(box.YMax <= Bounds(rows[i - 1]).Y + 1, $"row {i} below row {i - 1}");
             }
             Assert.Equal("撤销注销", settings.butCancelLogout.Node.FindChild("Text")!.GetComponent<Text>()!.Content);
+            // The page hides the home screen: nothing of the map icon under it shows through.
+            var icon = Middle(Bounds(hub.BtnMap!), 0.9f);
+            var shades = new List<int>();
+            for (var y = PixelY(icon.YMax); y < PixelY(icon.Y); y++)
+                for (var x = PixelX(icon.X); x < PixelX(icon.XMax); x++)
+                    shades.Add(px[y * Width + x].R + px[y * Width + x].G + px[y * Width + x].B);
+            Assert.True(shades.Max() - shades.Min() < 15, $"the home screen's icon seen through the page ({shades.Min()}..{shades.Max()})");
             Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally

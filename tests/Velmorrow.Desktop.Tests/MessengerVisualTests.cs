@@ -98,6 +98,10 @@ public sealed class MessengerVisualTests
             Assert.True(newest.Y >= view.Y - 1 && newest.YMax <= view.YMax + 1, "newest bubble in view");
             var newestText = Bounds(bubbles[^1].FindChild("text")!);
             Assert.True(Count(px, newestText, c => c.R + c.G + c.B < 200) > 60, "newest bubble's glyphs");
+            // The transfer card reads as one: its label written large in pale ink on the warm card.
+            var transfer = bubbles.Select(b => b.FindChild("Transfer")!).Single(t => t.ActiveSelf);
+            Assert.True(Count(px, Middle(Bounds(transfer), 0.6f), c => c.R > 235 && c.G > 225 && c.B > 205) > 150, "the transfer card's label");
+            Assert.True(Count(px, Middle(Bounds(transfer), 0.9f), c => c.R > 150 && c.G is > 80 and < 170 && c.B < 90) > 1500, "the transfer card's warm face");
             // The picture and the transfer card are drawn where they stand (when in view).
             foreach (var option in chat.OptionList)
                 Assert.True(Count(px, Middle(Bounds(option), 0.7f), Light) > 100, "option caption");

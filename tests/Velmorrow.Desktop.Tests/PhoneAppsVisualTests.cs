@@ -195,6 +195,10 @@ public sealed class PhoneAppsVisualTests
                 Assert.True(list.Contains(new Vector2(box.Center.X, box.Center.Y)), "row inside its list");
                 var num = item.FindChild("Text_Num")!.GetComponent<Text>()!;
                 Assert.True(Count(px, Bounds(num), c => c.R + c.G + c.B < 400) > 10, $"count '{num.Content}' drawn");
+                // The chapter's teal name reads on the row's pale paper.
+                var name = item.FindChild("Text_EventName")!.GetComponent<Text>()!;
+                Assert.True(Count(px, Bounds(name), c => Near(c, new XColor(66, 93, 88), 40)) > 20, $"'{name.Content}' drawn in teal");
+                Assert.True(Count(px, Middle(box, 0.9f), c => c.R + c.G + c.B > 560) > 500, $"'{name.Content}' on pale paper");
             }
 
             diary.OpenMissionPage();

@@ -10,6 +10,8 @@ public enum ArtKind
     Portrait,
     /// <summary>A panel frame for popups and dialogue boxes.</summary>
     Frame,
+    /// <summary>A phone app's page: the frame's look, fully opaque so nothing of the home screen shows through.</summary>
+    Page,
     /// <summary>A button face.</summary>
     Button,
     /// <summary>A pale paper strip for toasts, dark text readable on it.</summary>
@@ -26,6 +28,8 @@ public enum ArtKind
     LockScreen,
     /// <summary>A dark card with a pale paper panel on its right half, for a light name over dark writing.</summary>
     Card,
+    /// <summary>A chat's money transfer: a warm card with a coin mark on the left and the label written large beside it.</summary>
+    Transfer,
     /// <summary>A hollow rounded frame with a soft glow, drawn over something to mark it.</summary>
     Outline,
     /// <summary>The window's icon: a lit window in a dark gable, on a rounded tile.</summary>

@@ -22,6 +22,7 @@ public sealed record ArtRecipe(
             ArtKind.Prop => (256, 256),
             ArtKind.Portrait => (512, 768),
             ArtKind.Frame => (900, 600),
+            ArtKind.Page => (1000, 2200),
             ArtKind.Button => (360, 120),
             ArtKind.Icon => (200, 200),
             ArtKind.Badge => (160, 160),

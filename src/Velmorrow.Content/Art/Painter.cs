@@ -21,6 +21,7 @@ public sealed partial class Painter(LabelFonts fonts)
                 case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label, recipe.Shape); break;
                 case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Page: Frame(canvas, width, height, tint, recipe.Label, 255); break;
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Banner: Banner(canvas, width, height, tint); break;
                 case ArtKind.Face: Face(canvas, width, height, tint, random, recipe.Label); break;
@@ -28,6 +29,7 @@ public sealed partial class Painter(LabelFonts fonts)
                 case ArtKind.Badge: Badge(canvas, width, height); break;
                 case ArtKind.Hand: Hand(canvas, width, height, recipe.Seed % 4); break;
                 case ArtKind.Card: Card(canvas, width, height, tint, recipe.Label); break;
+                case ArtKind.Transfer: Transfer(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.LockScreen: LockScreen(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Outline: Outline(canvas, width, height, tint); break;
                 case ArtKind.WindowIcon: WindowIcon(canvas, width, height, tint); break;
@@ -300,14 +302,14 @@ public sealed partial class Painter(LabelFonts fonts)
         canvas.DrawPath(path, mouth);
     }
 
-    private void Frame(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    private void Frame(SKCanvas canvas, int w, int h, SKColor tint, string label, byte alpha = 240)
     {
         var inset = Math.Min(w, h) * 0.03f;
         using (var fill = new SKPaint { IsAntialias = true })
         {
             // Lit faintly from above in the frame's own tint, falling to near black.
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                [Shade(tint, 0.45f).WithAlpha(240), new SKColor(14, 14, 20, 240)], SKShaderTileMode.Clamp);
+                [Shade(tint, 0.45f).WithAlpha(alpha), new SKColor(14, 14, 20, alpha)], SKShaderTileMode.Clamp);
             canvas.DrawRoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 28, 28, fill);
         }
         using (var line = new SKPaint { Color = Shade(tint, 1.2f).WithAlpha(120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, inset * 0.15f) })
@@ -486,6 +488,32 @@ public sealed partial class Painter(LabelFonts fonts)
         paper.Shader = SKShader.CreateLinearGradient(new SKPoint(0, panel.Top), new SKPoint(0, panel.Bottom),
             [new SKColor(232, 224, 206), new SKColor(200, 188, 166)], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(panel, 18, 18, paper);
+    }
+
+    private void Transfer(SKCanvas canvas, int w, int h, SKColor tint, string label)
+    {
+        var r = h * 0.14f;
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [Shade(tint, 1.15f), Shade(tint, 0.8f)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(2, 2, w - 4, h - 4, r, r, face);
+        }
+        // The lower strip, a shade darker, as on a receipt's stub.
+        using (var stub = new SKPaint { Color = Shade(tint, 0.62f), IsAntialias = true })
+        {
+            canvas.Save();
+            canvas.ClipRect(SKRect.Create(0, h * 0.76f, w, h));
+            canvas.DrawRoundRect(2, 2, w - 4, h - 4, r, r, stub);
+            canvas.Restore();
+        }
+        var coin = h * 0.24f;
+        var cx = h * 0.42f;
+        var cy = h * 0.38f;
+        using (var ring = new SKPaint { Color = new SKColor(250, 240, 224), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = coin * 0.16f })
+            canvas.DrawCircle(cx, cy, coin, ring);
+        fonts.DrawCentred(canvas, "¥", cx, cy + coin * 0.45f, coin * 1.25f, new SKColor(250, 240, 224));
+        fonts.DrawCentred(canvas, label, w * 0.5f + h * 0.2f, cy + h * 0.1f, h * 0.26f, new SKColor(252, 246, 236));
     }
 
     private void LockScreen(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)

@@ -5,11 +5,13 @@ using Velmorrow.Engine.UI;
 namespace Velmorrow.Content.Templates;
 
 /// <summary>A row of the notebook's lists: a chapter of the story log, or a chapter or entry of the glossary with its
-/// count, finish mark and new mark. One source per template name.</summary>
+/// count, finish mark and new mark, on a pale paper strip so the list's dark inks read. One source per template name.</summary>
 public sealed class DiaryItemTemplate(string name) : TemplateSource
 {
     public const string MissionName = "MissionItemPerfab";
     public const string ExplanationName = "ExplanationItemPerfab";
+    /// <summary>A chapter's or an entry's name until the notebook colours it.</summary>
+    public static readonly Color Ink = Color.FromBytes(58, 50, 44);
 
     public override string Bundle => "common";
     public override string Name => name;
@@ -19,7 +21,7 @@ public sealed class DiaryItemTemplate(string name) : TemplateSource
         .Component<LayoutElement>(f => f.Set("PreferredHeight", 130f).Set("PreferredWidth", 880f))
         .Child("Bg", b => b.Stretch().Component<Image>(f => f.Set("Sprite", "ui_diary_item").Set("Color", new Color(0.8f, 0.8f, 0.8f, 1))))
         .Child("Text_EventName", t => t.Position(-120, 0).Size(560, 90)
-            .Component<Text>(f => UiLook.Label(f, "", 44).Set("Color", UiLook.Body).Set("RaycastTarget", false)))
+            .Component<Text>(f => UiLook.Label(f, "", 44).Set("Color", Ink).Set("RaycastTarget", false)))
         .Child("Text_Num", t => t.Position(270, 0).Size(200, 80).Active(false)
             .Component<Text>(f => UiLook.Label(f, "", 38).Set("Color", Color.FromBytes(66, 93, 88)).Set("RaycastTarget", false)))
         .Child("Image_Finish", i => i.Position(390, 0).Size(70, 70).Active(false)
