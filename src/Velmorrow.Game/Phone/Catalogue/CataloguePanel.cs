@@ -103,6 +103,8 @@ public sealed class CataloguePanel : Base
         {
             SwitchStory(c);
             if (bar != null && bar.IsAlive) bar.SetHidden();
+            // As the title's start does: a chapter entered from here has its rewarded video loading for a revive.
+            SDKContro?.StartSDK();
             manager?.LoadingScene(ChapterSceneSetup.SceneName);
         }, null, () =>
         {
