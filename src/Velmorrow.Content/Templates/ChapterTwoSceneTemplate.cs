@@ -100,10 +100,13 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
             .Component<Image>(f => f.Set("Color", Clear))
             .Component<Button>());
 
-    private static TemplateFieldsBuilder Page(string sprite, int showOne, params string[][] levels) => Record(p =>
+    /// <summary>A room's page: its background, its one-time line and its levels of spots. A page whose last spot leads
+    /// on opens <paramref name="end"/> when its search is over, since solving the last level hides every spot.</summary>
+    private static TemplateFieldsBuilder Page(string sprite, int showOne, string? end, params string[][] levels) => Record(p =>
     {
         p.Set("spriteName", sprite).Set("dialougeID_ShowOne", showOne)
             .Set("ListSceneQuestion", levels.Select(l => Record(q => q.Refs("listSceneQuestion", l))).ToArray());
+        if (end != null) p.Ref("Room_QuestionEnd", end);
     });
 
     /// <summary>A search spot: a clear tap area with its two marks; <paramref name="next"/> is the room its answer opens.</summary>
@@ -141,7 +144,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     private static void Exterior(TemplateNodeBuilder room) => BareRoom(room, 0, "chapter2_room0_bg", p => p
             .Child("CarIn", n => Picture(n, "chapter2_car", -120, -820, 600, 360, active: true))
             .Child("Q_Door", n => Spot(n, "qDoor0", 160, -160, 6005, RoomId(1))),
-        Page("chapter2_room0_bg", 6000, ["qDoor0"]));
+        Page("chapter2_room0_bg", 6000, RoomId(1), ["qDoor0"]));
 
     private static void Hall(TemplateNodeBuilder room) => BareRoom(room, 1, "chapter2_hall_bg", p => p
             .Child("NoLight", n => Picture(n, "chapter2_hall_dark", 0, 0, 0, 0, colour: new Color(1, 1, 1, 0)).Stretch())
@@ -150,11 +153,11 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
             .Child("Q_Chairs", n => Spot(n, "qChairs1", 320, -620, 6030, null))
             .Child("Q_Board", n => Spot(n, "qBoard1", 300, 420, 6035, null))
             .Child("Q_Corridor", n => Spot(n, "qCorridor1", -40, 120, 6038, RoomId(2))),
-        Page("chapter2_hall_bg", 6010, ["qNurse1", "qChairs1"], ["qBoard1"], ["qCorridor1"]));
+        Page("chapter2_hall_bg", 6010, RoomId(2), ["qNurse1", "qChairs1"], ["qBoard1"], ["qCorridor1"]));
 
     private static void CorridorWay(TemplateNodeBuilder room) => BareRoom(room, 2, "chapter2_room1_bg", p => p
             .Child("Q_Way", n => Spot(n, "qWay2", 0, -300, 6045, RoomId(3))),
-        Page("chapter2_room1_bg", 6040, ["qWay2"]));
+        Page("chapter2_room1_bg", 6040, RoomId(3), ["qWay2"]));
 
     /// <summary>A corridor with its red light at the ceiling, then the page's own objects and spots (one level each).</summary>
     private static void RedCorridor(TemplateNodeBuilder room, int index, string sprite, int entry, Action<TemplateNodeBuilder> objects,
@@ -164,7 +167,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
             objects(p);
             foreach (var s in spots) p.Child(s.Id, n => Spot(n, s.Id, s.X, s.Y, s.Dialogue, s.Next));
         },
-        Page(sprite, entry, spots.Select(s => new[] { s.Id }).ToArray()));
+        Page(sprite, entry, spots.LastOrDefault().Next, spots.Select(s => new[] { s.Id }).ToArray()));
 
     /// <summary>Corridor 4: the question that should not be answered, the ghost that crosses, and the black after it.</summary>
     private static void Corridor4(TemplateNodeBuilder p) => p
