@@ -34,7 +34,8 @@ public sealed partial class GameRun
     public static SystemSaveGame? SystemSave => SaveLoadController.GetInstance.LoadGame_System();
 
     /// <summary>Plays by taps until <paramref name="goal"/> holds; fails after <paramref name="simulatedSeconds"/> of game
-    /// time without it. Real time passes only while nothing is left to tap (a download, a host reply).</summary>
+    /// time without it. Real time passes only while nothing is left to tap (a download, a host reply); while a user-centre
+    /// request is in flight game time follows the real clock.</summary>
     public void PlayUntil(Func<bool> goal, string what, double simulatedSeconds = 120)
     {
         var start = Host.Runtime.Clock.Time;
@@ -43,6 +44,7 @@ public sealed partial class GameRun
         {
             if (Host.Runtime.Clock.Time - start > simulatedSeconds || wall.Elapsed > TimeSpan.FromSeconds(simulatedSeconds * 2))
                 throw new TimeoutException($"{what} did not come within {simulatedSeconds} s of play\n{Describe()}\n{TailOfLog()}");
+            if (PaceWhileAsking()) continue;
             if (TapSomething()) Host.Advance(0.3);
             else
             {

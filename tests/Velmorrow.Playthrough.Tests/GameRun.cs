@@ -26,10 +26,28 @@ public sealed partial class GameRun : IDisposable
         while (!condition())
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(seconds)) throw new TimeoutException(what + "\n" + Log);
+            if (PaceWhileAsking()) continue;
             Host.Frame();
             Thread.Sleep(1);
         }
         Host.Ui.Refresh();
+    }
+
+    private readonly Stopwatch realClock = Stopwatch.StartNew();
+    private TimeSpan lastPaced;
+
+    /// <summary>A user-centre request counts its deadline in game seconds: while one is in flight, one frame of at most
+    /// the real time since the last pump, so game time never outruns the stand-in's reply under load. False, with
+    /// nothing done, when no request is in flight.</summary>
+    private bool PaceWhileAsking()
+    {
+        var now = realClock.Elapsed;
+        var since = (now - lastPaced).TotalSeconds;
+        lastPaced = now;
+        if (Velmorrow.Game.NetworkingConnect.Instance is not { isConnect: true }) return false;
+        Thread.Sleep(1);
+        Host.Frame((float)Math.Clamp(since, 0.0005, HeadlessHost.FrameSeconds));
+        return true;
     }
 
     public T? Find<T>() where T : Component

@@ -164,6 +164,9 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         Assert.True(File.Exists(Path.Combine(dataDir, "Default2.save")));
         Assert.True(checkpoint.dicPropSaveData.ContainsKey(6), "prop 6 given again in the bookstore");
         Assert.False(GameManager.Instance.GetMainUiController!.MainUIMask!.ActiveInHierarchy, "the hub is unlocked");
+        // Every tutorial pointer found its target and every object the script looked up was in the template.
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Contains("tutorial pointer", StringComparison.Ordinal) || l.Contains("has no object", StringComparison.Ordinal)
+            || l.Contains("chapter 1:", StringComparison.Ordinal));
         Console.WriteLine($"main road: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
     }
 }

@@ -233,23 +233,30 @@ public abstract partial class ChapterSceneBase
     protected void Say(int id, Action? ended = null, float wait = 0, bool keepBar = false) =>
         gameManager?.ShowDialogue(dialogueAssest, id, WhileAlive(ended), wait, !keepBar);
 
-    /// <summary>Adds contact <paramref name="id"/> to the messenger's address book once (the `AddContacts` names).</summary>
+    /// <summary>Adds contact <paramref name="id"/> to the messenger's address book once (the `AddContacts` names);
+    /// with no messenger in the hub the save records it, so the book lists it once it is built.</summary>
     protected void AddContact(int id)
     {
-        var phone = SaveContro.SystemSaveGame.PhoneSaveData;
-        if (phone.UnlockContactsPersonId.Contains(id))
+        if (TalkAppPageManager.Instance is { IsAlive: true } messenger)
         {
-            Runtime.Log.Info($"contact {id} is already in the address book");
+            messenger.AddContacts(id);
             return;
         }
+        var phone = SaveContro.SystemSaveGame.PhoneSaveData;
+        if (phone.UnlockContactsPersonId.Contains(id)) return;
         phone.UnlockContactsPersonId.Add(id);
+        phone.UnlockContactsPersonId.Sort();
         SaveContro.SaveGame_System();
-        TalkAppPageManager.Instance?.FreshContactsRedPoint();
     }
 
     /// <summary>Gives contact <paramref name="id"/> its second name (`ChangeContactsNameYiLong`, `AddContactsShiYang`).</summary>
     protected void RenameContact(int id, string name)
     {
+        if (TalkAppPageManager.Instance is { IsAlive: true } messenger)
+        {
+            messenger.ChangeContactsName(id, name);
+            return;
+        }
         SaveContro.SystemSaveGame.PhoneSaveData.ContactsUseSecondName[id] = name;
         SaveContro.SaveGame_System();
     }

@@ -512,17 +512,6 @@ public partial class ChapterScene_1
 
     // ---- the phone tutorial ----
 
-    private static readonly string[] PagesWithExit = ["ChatPage", "ContactPersonPage", "FaceCollectionPage", "CheckFaceCollectionPage"];
-
-    private Node? MessengerPage(string name)
-    {
-        var root = Messenger?.Node;
-        if (root == null) return null;
-        Node? found = null;
-        root.Visit(n => { if (found == null && n.Name == name && n.ActiveInHierarchy) found = n; });
-        return found;
-    }
-
     /// <summary>The phone tutorial at <paramref name="index"/>: phone, messenger, contacts, contact 70, the story's
     /// unlock, watching it, and the phone closed under a curtain; room 11 then goes on.</summary>
     public void PhoneNovice(int index)
@@ -547,21 +536,24 @@ public partial class ChapterScene_1
                 });
                 break;
             case 2:
-                if (MessengerPage("ContactPersonPage") is { } person)
+                if (messenger == null) return;
+                if (Shown(messenger.ContactPersonPage) && IsContactPageOf(ZhangXiaoYuID) && !PagesWithExit().Any())
                 {
-                    if (IsContactPageOf(person, ZhangXiaoYuID)) PhoneNovice(4);
-                    else PointAtExit(person);
+                    PhoneNovice(4);
                     return;
                 }
-                foreach (var name in PagesWithExit)
-                    if (MessengerPage(name) is { } page)
+                foreach (var (_, exit) in PagesWithExit())
+                {
+                    PointAt(exit?.Node, () =>
                     {
-                        PointAtExit(page);
-                        return;
-                    }
-                if (MessengerPage("ContactsPage") != null) PhoneNovice(3);
-                else if (MessengerPage("MessagePage")?.FindChild("ContactsTab") is { } tab)
-                    PointAt(tab, () => { tab.GetComponent<Button>()?.Click(); PhoneNovice(3); });
+                        exit?.Click();
+                        PhoneNovice(2);
+                    });
+                    return;
+                }
+                if (Shown(messenger.ContactsPage)) PhoneNovice(3);
+                else if (Shown(messenger.MessagePage) && messenger.MessagePage_BtnContactPage is { } tab)
+                    PointAt(tab.Node, () => { tab.Click(); PhoneNovice(3); });
                 // No messenger page is open: the pointer would be gone with the hub locked, so start again at the messenger.
                 else PhoneNovice(1);
                 break;
@@ -580,17 +572,18 @@ public partial class ChapterScene_1
                 }, 0.5f, 0);
                 break;
             case 4:
-                var unlock = StoryEntry(0)?.Find("BtnUnlock");
+                var entry = StoryEntry(0);
+                var unlock = entry?.FindChild("BtnUnlock");
                 void Unlocked()
                 {
-                    UnlockStoryByTutorial(ZhangXiaoYuStoryID);
+                    UnlockStoryByTutorial(entry, ZhangXiaoYuStoryID);
                     BlockTaps(2, () => PhoneNovice(5));
                 }
-                if (unlock == null) Unlocked();
+                if (unlock is not { ActiveInHierarchy: true }) Unlocked();
                 else PointAt(unlock, Unlocked, 0.5f, 0);
                 break;
             case 5:
-                var watch = StoryEntry(0)?.Find("Unlock/BtnWatchStory");
+                var watch = StoryEntry(0)?.FindChild("Unlock")?.FindChild("BtnWatchStory");
                 if (watch == null)
                 {
                     PhoneNovice(6);
@@ -610,15 +603,5 @@ public partial class ChapterScene_1
                 });
                 break;
         }
-    }
-
-    private void PointAtExit(Node page)
-    {
-        var exit = page.FindChild("ExitButton");
-        PointAt(exit, () =>
-        {
-            exit?.GetComponent<Button>()?.Click();
-            PhoneNovice(2);
-        });
     }
 }
