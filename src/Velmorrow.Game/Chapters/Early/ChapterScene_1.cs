@@ -296,6 +296,7 @@ public partial class ChapterScene_1 : ChapterSceneBase
                         BlockTaps(2);
                         Delay(0.2f, () => Messenger?.DeleteMessage(3, WhileAlive(() =>
                         {
+                            DropChat(3);
                             SetRoomStep(40);
                             Update_BookStoreFirst();
                         })));
@@ -307,6 +308,16 @@ public partial class ChapterScene_1 : ChapterSceneBase
                 Say(bookStoreDialogueID[3], () => PointAtChatRow(0, () => Messenger?.OpenChatPage(1, true)), 0, true);
                 break;
         }
+    }
+
+    /// <summary>A resumed step 30 opens chat 3 again after its deletion was saved, which records it anew while it is
+    /// not listed; the deletion that follows finds no row, so the record is dropped here.</summary>
+    private void DropChat(int chat)
+    {
+        if (!Story.dicUnlockChatMessage.Remove(chat)) return;
+        Story.UnlockChatMessageArray.Remove(chat);
+        SaveContro.SaveGame();
+        Messenger?.RefreshMessagePage();
     }
 
     private void OpenMessengerUnlessOpen()
