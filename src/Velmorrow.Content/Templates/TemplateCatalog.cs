@@ -10,6 +10,7 @@ public static class TemplateCatalog
         new ChapterSceneTemplate(),
         new ChapterTwoSceneTemplate(),
         new ChapterFiveSceneTemplate(),
+        new ChapterSevenSceneTemplate(),
         new BeginGameTemplate(),
         new AgePanelTemplate(),
         new PopupTipsTemplate(),
