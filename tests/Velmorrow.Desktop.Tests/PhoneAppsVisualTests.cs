@@ -213,6 +213,9 @@ public sealed class PhoneAppsVisualTests
             var view = Bounds(diary.MissionStoryPage_StoryTextContent!.Parent!);
             var top = new RectF(view.X, view.YMax - 300, view.Width, 300);
             Assert.True(Count(px, top, c => c.R + c.G + c.B > 400) > 200, "the title and first lines drawn at the top of the view");
+            // Lines end short of the view's right edge, so none runs into the clip or the page's frame.
+            var edge = new RectF(view.XMax - 20, view.Y, 20, view.Height);
+            Assert.True(Count(px, edge, c => c.R + c.G + c.B > 400) < 5, "recap lines reach the view's right edge");
             Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally

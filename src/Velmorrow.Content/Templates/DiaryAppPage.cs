@@ -41,13 +41,14 @@ public static class DiaryAppPage
 
     private static TemplateNodeBuilder Hidden(TemplateNodeBuilder b) => b.Size(1, 1).Active(false).Component<Button>();
 
-    /// <summary>A clipped, scrolling list whose content stacks its children and grows with them.</summary>
+    /// <summary>A clipped, scrolling list whose content stacks its children and grows with them, inside the page's frame.
+    /// The content keeps a margin on both sides: drawn lines run a little wider than their measured width.</summary>
     private static TemplateNodeBuilder Scroll(TemplateNodeBuilder l, string contentId, float spacing) => l
-        .Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -420).Size(900, 1700)
+        .Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -420).Size(860, 1620)
         .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
         .Component<RectMask>()
         .Component<ScrollRect>(f => f.Ref("Content", contentId).Set("Horizontal", false))
-        .Child("Content", c => c.Id(contentId).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).Position(0, 0).Size(0, 0)
+        .Child("Content", c => c.Id(contentId).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).Position(0, 0).Size(-80, 0)
             .Component<VerticalLayoutGroup>(f => f.Set("Spacing", spacing).Set("ChildAlignment", "UpperCenter")
                 .Set("ChildControlWidth", true).Set("ChildControlHeight", true))
             .Component<ContentSizeFitter>(f => f.Set("VerticalFit", "PreferredSize")));

@@ -17,8 +17,8 @@ public sealed class DiaryItemTemplate(string name) : TemplateSource
     public override string Name => name;
 
     public override TemplateBuilder Build() => new(name, root => root
-        .Size(880, 130)
-        .Component<LayoutElement>(f => f.Set("PreferredHeight", 130f).Set("PreferredWidth", 880f))
+        .Size(820, 130)
+        .Component<LayoutElement>(f => f.Set("PreferredHeight", 130f).Set("PreferredWidth", 820f))
         .Child("Bg", b => b.Stretch().Component<Image>(f => f.Set("Sprite", "ui_diary_item").Set("Color", new Color(0.8f, 0.8f, 0.8f, 1))))
         .Child("Text_EventName", t => t.Position(-120, 0).Size(560, 90)
             .Component<Text>(f => UiLook.Label(f, "", 44).Set("Color", Ink).Set("RaycastTarget", false)))

@@ -12,6 +12,6 @@ public sealed class DiaryTextTemplate : TemplateSource
     public override string Name => TemplateName;
 
     public override TemplateBuilder Build() => new(TemplateName, root => root
-        .Size(880, 0)
+        .Size(800, 0)
         .Component<Text>(f => UiLook.Label(f, "", 36).Set("Color", UiLook.Body).Set("Alignment", "UpperLeft").Set("RaycastTarget", false)));
 }

@@ -12,7 +12,7 @@ public sealed class DiaryTitleTemplate : TemplateSource
     public override string Name => TemplateName;
 
     public override TemplateBuilder Build() => new(TemplateName, root => root
-        .Size(880, 110)
+        .Size(800, 110)
         .Component<LayoutElement>(f => f.Set("PreferredHeight", 110f).Set("PreferredWidth", 880f))
         .Child("StoryName", t => t.Stretch()
             .Component<Text>(f => UiLook.Label(f, "", 54).Set("Color", UiLook.Title).Set("RaycastTarget", false))));
