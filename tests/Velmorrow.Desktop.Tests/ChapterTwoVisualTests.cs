@@ -262,6 +262,12 @@ public sealed class ChapterTwoVisualTests : IDisposable
 
         Assert.Equal(ChapterScene2_Novice.HospitalDestination, map.CallBackposName);
         Assert.True(map.Node.ActiveInHierarchy);
+        // The hand points at the hospital, the place its tap selects.
+        var hospital = Bounds(map.MissionPoints[3].Node);
+        Assert.Equal(ChapterScene2_Novice.HospitalDestination, map.MissionPoints[3].Node.Name);
+        var hand = Bounds(manager.noviceTips!.butHit!.Node);
+        var fingertip = new Vector2(hand.Center.X, hand.YMax);
+        Assert.True(hospital.Contains(fingertip), $"the fingertip at {fingertip}, the hospital at {hospital}");
         Assert.True(At(host, "Room26").ActiveInHierarchy);
         var text = map.Node.GetComponentsInChildren<Text>().Where(t => t.Node.ActiveInHierarchy).Select(t => t.Content).ToList();
         Assert.Contains(text, t => t.Length > 0 && t.Any(ch => ch >= 0x4E00));

@@ -10,13 +10,14 @@ namespace Velmorrow.Content.Templates;
 public static class MapAppPage
 {
     /// <summary>Location keys in template order with their labels and places on the town (from its centre): the
-    /// mountain and its temple and village along the top, the school, the flats and the hospital above the river, the
-    /// old town, the shop, the restaurant, the fair and the park below it.</summary>
+    /// mountain and its temple and village along the top, the school, the flats and the restaurant above the river, the
+    /// old town, the shop, the hospital, the fair and the park below it. The hospital sits at the screen's centre
+    /// right, where chapter 2's tutorial points for its first trip.</summary>
     private static readonly (string Key, string Label, float X, float Y)[] Places =
     [
         ("QuillmereStore", "半仙阁", -290, -460), ("GreenTopChurch", "千寨寺", 290, 420),
-        ("CypressHighSchool", "松柏中学", -290, 200), ("CentralHospital", "千寨医院", 290, 210),
-        ("MoNanApartment", "莫南公寓", 0, 110), ("Restaurant", "金龙餐厅", 290, -230),
+        ("CypressHighSchool", "松柏中学", -290, 200), ("CentralHospital", "千寨医院", 290, -230),
+        ("MoNanApartment", "莫南公寓", 0, 110), ("Restaurant", "金龙餐厅", 290, 210),
         ("OldTown", "老城区", -280, -240), ("GuChengMountain", "古成山", 0, 540),
         ("PleasureGround", "游乐场", 290, -450), ("RedTreePark", "红树公园", 0, -580),
         ("GuChengZhai", "古成寨", -290, 430),
