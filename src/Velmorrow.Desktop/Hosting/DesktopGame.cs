@@ -281,13 +281,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var vp = Letterbox.Fit(into.Width, into.Height);
         var fx = Runtime.Services.Get<ScreenEffects>();
+        var tint = ScreenEffectsPass.SceneTint(fx);
+        var shift = ScreenEffectsPass.SceneShift(fx, vp);
+        // The dizzy copy is drawn from the tree into its own small layer first, so the frame is drawn in one go.
+        var copied = false;
+        if (effects!.BeginLayer(vp, fx, Runtime.Clock.Time) is { } copy)
+        {
+            copied = true;
+            batch!.Tint = tint;
+            var scale = copy.Viewport.Width / (float)vp.Width;
+            renderer!.Draw(Runtime, copy.Viewport, shift * scale + copy.Drift, scale);
+            batch.Tint = Color.White;
+            effects.EndLayer(fx!, Runtime.Clock.Frame);
+        }
         GraphicsDevice.SetRenderTarget(into);
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(into.Width, into.Height);
-        batch.Tint = ScreenEffectsPass.SceneTint(fx);
-        renderer!.Draw(Runtime, vp, ScreenEffectsPass.SceneShift(fx, vp));
+        batch.Tint = tint;
+        renderer!.Draw(Runtime, vp, shift, again: copied);
         batch.Tint = Color.White;
-        effects!.DrawOver(into, vp, fx, Runtime.Clock.Time, Runtime.Clock.Frame);
+        effects.DrawOver(vp, fx, Runtime.Clock.Frame);
         batch.SetClip(null);
         GraphicsDevice.SetRenderTarget(null);
     }

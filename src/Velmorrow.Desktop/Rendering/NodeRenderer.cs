@@ -26,6 +26,7 @@ public sealed class NodeRenderer
     private readonly NVector2[] fillPoints = new NVector2[12];
     private readonly NVector2[] fillUvs = new NVector2[12];
     private Rectangle viewport;
+    private float scale = 1f;
     private Rectangle currentClip;
     private Matrix3x2 screenToTarget;
 
@@ -44,14 +45,17 @@ public sealed class NodeRenderer
         Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(viewport.X, viewport.Y + viewport.Height);
 
     /// <summary>Draws every graphic of the runtime's UI, bottom layer first, moved by <paramref name="shift"/> target
-    /// pixels (the screen shake) inside the viewport.</summary>
-    public void Draw(Runtime runtime, Rectangle viewport, NVector2 shift = default)
+    /// pixels (the screen shake) inside the viewport. With <paramref name="scale"/> below 1 the screen is drawn that
+    /// much smaller (into a viewport as much smaller than the screen). With <paramref name="again"/> it draws the
+    /// list the previous call built, which must have been made in the same frame.</summary>
+    public void Draw(Runtime runtime, Rectangle viewport, NVector2 shift = default, float scale = 1f, bool again = false)
     {
         this.viewport = viewport;
-        screenToTarget = ScreenToTarget(viewport) * Matrix3x2.CreateTranslation(shift);
+        this.scale = scale;
+        screenToTarget = Matrix3x2.CreateScale(scale) * ScreenToTarget(viewport) * Matrix3x2.CreateTranslation(shift);
         currentClip = viewport;
         batch.SetClip(viewport);
-        UiSystem.Of(runtime).BuildDrawList(drawList);
+        if (!again) UiSystem.Of(runtime).BuildDrawList(drawList);
         foreach (var item in drawList)
         {
             if (!item.Graphic.IsAlive) continue;
@@ -76,10 +80,10 @@ public sealed class NodeRenderer
         if (item.Clipped)
         {
             var c = item.Clip;
-            var x0 = (int)MathF.Round(viewport.X + c.X);
-            var x1 = (int)MathF.Round(viewport.X + c.XMax);
-            var y0 = (int)MathF.Round(viewport.Y + viewport.Height - c.YMax);
-            var y1 = (int)MathF.Round(viewport.Y + viewport.Height - c.Y);
+            var x0 = (int)MathF.Round(viewport.X + c.X * scale);
+            var x1 = (int)MathF.Round(viewport.X + c.XMax * scale);
+            var y0 = (int)MathF.Round(viewport.Y + viewport.Height - c.YMax * scale);
+            var y1 = (int)MathF.Round(viewport.Y + viewport.Height - c.Y * scale);
             clip = Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), viewport);
         }
         SetClip(clip);

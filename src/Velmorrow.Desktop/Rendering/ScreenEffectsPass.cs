@@ -11,10 +11,11 @@ namespace Velmorrow.Desktop.Rendering;
 /// <summary>
 /// The engine's screen effects with tinted quads only, and at most one full-frame pass for the ones that cover the
 /// picture. Tint and shake cost nothing: the scene is drawn with them (<see cref="SceneTint"/> multiplied into its
-/// vertices, <see cref="SceneShift"/> added to its placement). Over the drawn frame come the dizziness (a quarter-size,
-/// softened copy of the picture, wobbling at the weight's alpha), the noise (one cached noise texture, shifted to a new
-/// place every few frames), the eye-opening mask and the colour flash. With the dizziness on, the noise is laid into
-/// that copy's layer, so the two cost one pass over the frame together.
+/// vertices, <see cref="SceneShift"/> added to its placement). Over the drawn frame come the dizziness (a quarter-size
+/// copy of the picture, drawn from the tree into a small layer before the frame and wobbling at the weight's alpha),
+/// the noise (one cached noise texture, shifted to a new place every few frames), the eye-opening mask and the colour
+/// flash. With the dizziness on, the noise is laid into that copy's layer, so the two cost one blended quad over the
+/// frame together, and the frame is drawn in one go: nothing reads it back while it is being drawn.
 /// </summary>
 public sealed class ScreenEffectsPass : IDisposable
 {
@@ -63,15 +64,19 @@ public sealed class ScreenEffectsPass : IDisposable
     }
 
     /// <summary>
-    /// Lays the effects over <paramref name="frame"/>, which holds the scene (drawn with <see cref="SceneTint"/> and
-    /// <see cref="SceneShift"/>), and leaves it bound.
+    /// Lays the effects over the bound frame, which holds the scene (drawn with <see cref="SceneTint"/> and
+    /// <see cref="SceneShift"/>), the dizzy copy from the layer <see cref="BeginLayer"/> started this frame.
     /// </summary>
-    public void DrawOver(RenderTarget2D frame, Rectangle viewport, ScreenEffects? fx, double time, long frameIndex)
+    public void DrawOver(Rectangle viewport, ScreenEffects? fx, long frameIndex)
     {
         batch.SetClip(viewport);
-        if (fx == null) { batch.Flush(); return; }
+        if (fx == null) { batch.Flush(); layerReady = false; return; }
         batch.Transform = Matrix3x2.Identity;
-        if (fx.DizzinessWeight > 0) DrawDizziness(frame, viewport, fx, time, frameIndex);
+        if (fx.DizzinessWeight > 0 && layerReady)
+        {
+            // The layer holds the copy already scaled by its alpha (premultiplied), noise included.
+            batch.Quad(layer, new(viewport.Left, viewport.Top), new(viewport.Right, viewport.Bottom), NVector2.Zero, NVector2.One, Color.White);
+        }
         else if (fx.NoiseStrength > 0) DrawNoise(viewport, fx.NoiseStrength, frameIndex, viewport.Width / ScreenInfo.ReferenceWidth);
         if (fx.EyeMaskEnabled)
         {
@@ -85,40 +90,57 @@ public sealed class ScreenEffectsPass : IDisposable
                 NodeRenderer.Premultiplied(fx.Flash));
         }
         batch.Flush();
+        layerReady = false;
     }
 
-    // The viewport's picture goes into the small layer at the weight's alpha, drifted, the noise over it; that one layer
-    // then blends over the frame, stretched back (which softens the copy). Premultiplied, this is the copy and then the
-    // noise blended over the frame one by one, at the layer's resolution.
-    private void DrawDizziness(RenderTarget2D frame, Rectangle viewport, ScreenEffects fx, double time, long frameIndex)
+    /// <summary>
+    /// With the dizziness on, binds the small layer for the dizzy copy and returns the viewport to draw the scene into
+    /// (the whole layer) and the drift to add to the scene's shift; else null. The scene is drawn into it as into the
+    /// frame, then <see cref="EndLayer"/> finishes the layer before the frame is drawn.
+    /// </summary>
+    public (Rectangle Viewport, NVector2 Drift)? BeginLayer(Rectangle viewport, ScreenEffects? fx, double time)
     {
+        layerReady = false;
+        if (fx is not { DizzinessWeight: > 0 }) return null;
         var gd = batch.GraphicsDevice;
         var w = Math.Max(1, (viewport.Width + LayerDivisor - 1) / LayerDivisor);
         var h = Math.Max(1, (viewport.Height + LayerDivisor - 1) / LayerDivisor);
         if (layer == null || layer.Width != w || layer.Height != h)
         {
             layer?.Dispose();
-            layer = new RenderTarget2D(gd, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            layer = new RenderTarget2D(gd, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        batch.Flush();
         gd.SetRenderTarget(layer);
-        gd.Clear(Color.Transparent);
+        gd.Clear(Color.Black);
         batch.Begin(w, h);
+        return (new Rectangle(0, 0, w, h), Wobble(fx.DizzinessWeight, time, viewport) * (w / (float)viewport.Width));
+    }
+
+    // The drawn copy is scaled by the weight's alpha where it stands (premultiplied, so the layer blends over the
+    // frame as the copy at that alpha), then the noise is laid over it: the two blended over the frame one by one,
+    // at the layer's resolution.
+    public void EndLayer(ScreenEffects fx, long frameIndex)
+    {
+        var w = layer!.Width;
+        var h = layer.Height;
+        batch.Transform = Matrix3x2.Identity;
         batch.SetClip(null);
-        var drift = Wobble(fx.DizzinessWeight, time, viewport) * (w / (float)viewport.Width);
-        var uvMin = new NVector2(viewport.Left / (float)frame.Width, viewport.Top / (float)frame.Height);
-        var uvMax = new NVector2(viewport.Right / (float)frame.Width, viewport.Bottom / (float)frame.Height);
-        batch.Blend = BlendState.Opaque;
-        batch.Quad(frame, drift, drift + new NVector2(w, h), uvMin, uvMax, Color.White * (0.5f * fx.DizzinessWeight));
+        batch.Blend = ScaleByAlpha;
+        batch.Quad(null, NVector2.Zero, new NVector2(w, h), NVector2.Zero, NVector2.One, new Color(0f, 0f, 0f, 0.5f * fx.DizzinessWeight));
         batch.Blend = BlendState.AlphaBlend;
         if (fx.NoiseStrength > 0) DrawNoise(new Rectangle(0, 0, w, h), fx.NoiseStrength, frameIndex, w / ScreenInfo.ReferenceWidth);
         batch.Flush();
-
-        gd.SetRenderTarget(frame);
-        batch.Begin(frame.Width, frame.Height);
-        batch.SetClip(viewport);
-        batch.Quad(layer, new(viewport.Left, viewport.Top), new(viewport.Right, viewport.Bottom), NVector2.Zero, NVector2.One, Color.White);
+        layerReady = true;
     }
+
+    /// <summary>Keeps what is there, colour and alpha, times the drawn alpha.</summary>
+    private static readonly BlendState ScaleByAlpha = new()
+    {
+        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.SourceAlpha,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.SourceAlpha,
+    };
+
+    private bool layerReady;
 
     // The noise tiles at a fixed grain and jumps to another place of its texture every third frame.
     private void DrawNoise(Rectangle area, float strength, long frameIndex, float pixelsPerUnit)
