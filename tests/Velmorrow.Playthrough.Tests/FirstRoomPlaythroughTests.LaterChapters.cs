@@ -115,4 +115,19 @@ public sealed partial class FirstRoomPlaythroughTests
         TapThroughLines(run);
         AssertEndedAndAskedFor(run, 8, "第七章 完");
     }
+
+    [Fact]
+    public void Chapter_eight_from_a_planted_save_is_played_by_taps_to_its_end_and_asks_for_chapter_nine()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(8);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        run.PumpUntil(() => Chapter is ChapterScene_8 && RoomShown(0) && CurtainLifted(), "chapter 8's village gate after its opening", 90);
+        TapThroughLines(run);
+        SearchAndLeave(run, 0, "qShoes", "qTree");
+        TapThroughLines(run);
+        SearchAndLeave(run, 1, "qCenser", "qTable");
+        TapThroughLines(run);
+        AssertEndedAndAskedFor(run, 9, "第八章 完");
+    }
 }

@@ -11,6 +11,7 @@ public static class TemplateCatalog
         new ChapterTwoSceneTemplate(),
         new ChapterFiveSceneTemplate(),
         new ChapterSevenSceneTemplate(),
+        new ChapterEightSceneTemplate(),
         new BeginGameTemplate(),
         new AgePanelTemplate(),
         new PopupTipsTemplate(),

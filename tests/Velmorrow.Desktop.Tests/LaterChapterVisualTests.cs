@@ -10,32 +10,34 @@ using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Velmorrow.Desktop.Tests;
 
-/// <summary>Chapter 7's stage in the window: the faceless singer under the lights while the closing dialogue runs.</summary>
+/// <summary>The thin later chapters in the window: chapter 7's faceless singer on the stage and chapter 8's A Huai at
+/// the well, each while the room's closing dialogue runs.</summary>
 [Collection(VisualCollection.Name)]
 [Trait("Category", "Visual")]
-public sealed class ChapterSevenVisualTests
+public sealed class LaterChapterVisualTests
 {
     private readonly RenderedScene scene;
 
-    public ChapterSevenVisualTests(RenderedScene scene) { this.scene = scene; }
+    public LaterChapterVisualTests(RenderedScene scene) { this.scene = scene; }
 
-    [Fact]
-    public void The_stage_shows_the_singer_and_the_closing_dialogue_in_chinese()
+    /// <summary>The chapter host over the sample bundles at plot 1 in <paramref name="room"/>, until its entry line
+    /// <paramref name="line"/> has typed out; returns the frame.</summary>
+    private (Chapter Host, DialogueController Player, XColor[] Px) Enter(int chapterIndex, int room, int line, string shot)
     {
         var data = Directory.CreateTempSubdirectory("velmorrow-chapter7-");
         scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
         AppConst.LastChapterIndex = 10;
         var saves = SaveLoadController.GetInstance;
         var story = saves.NowSaveGame;
-        story._NowMapIDRes = 7;
-        story.ABScenesRes = 7;
+        story._NowMapIDRes = chapterIndex;
+        story.ABScenesRes = chapterIndex;
         story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[7] = new EventPlot { NowPlotPlanned = 1, PlayerNowRoom = 3 };
+        story.EventSaveData.dicEventPlot[chapterIndex] = new EventPlot { NowPlotPlanned = 1, PlayerNowRoom = room };
         saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         SampleCommon.WriteToCache();
         GameManager? manager = null;
         Node? chapter = null;
-        scene.Render("Chapter7Stage", root =>
+        scene.Render(shot, root =>
         {
             chapter = new Node("Chapter", root);
             chapter.Rect.AnchorMin = Vector2.Zero;
@@ -54,21 +56,41 @@ public sealed class ChapterSevenVisualTests
         scene.Frames(2);
         for (var i = 0; i < 900 && manager!.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
             scene.Frames(6);
-        Assert.IsType<ChapterScene_7>(host.ChapterNow);
         var player = manager!.GetDialogueController!;
-        for (var i = 0; i < 300 && !(player.IsRunning && player.NowLine?.id == 4000 && player.isStop); i++)
+        for (var i = 0; i < 300 && !(player.IsRunning && player.NowLine?.id == line && player.isStop); i++)
             scene.Frames(6);
         var px = scene.Frames(60);
         Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", "chapter7-stage.png"));
+        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", shot + ".png"));
+        return (host, player, px);
+    }
+
+    private static bool Pale(XColor c) => c.R > 120 && c.G > 110 && c.B > 100;
+
+    [Fact]
+    public void The_stage_shows_the_singer_and_the_closing_dialogue_in_chinese()
+    {
+        var (host, player, px) = Enter(7, 3, 4000, "chapter7-stage");
+        Assert.IsType<ChapterScene_7>(host.ChapterNow);
 
         Assert.Equal(4000, player.NowLine?.id);
         Assert.True(player.text_Aside!.Node.ActiveInHierarchy, "the narration shows");
         var singer = host.sceneParent!.Find("ChapterScene/Rooms/Room3/Singer")!;
         Assert.True(singer.ActiveInHierarchy);
-        static bool Pale(XColor c) => c.R > 120 && c.G > 110 && c.B > 100;
         var box = Middle(Bounds(singer), 0.6f);
         Assert.True(Count(px, box, Pale) > 400, $"the singer's robe: {Count(px, box, Pale)}");
         Assert.StartsWith("幕布自己拉开了", player.text_Aside!.Content);
+        }
+
+    [Fact]
+    public void The_well_shows_a_huai_beside_it_and_the_closing_dialogue()
+    {
+        var (host, player, px) = Enter(8, 2, 3000, "chapter8-well");
+        Assert.IsType<ChapterScene_8>(host.ChapterNow);
+        Assert.True(player.text_Aside!.Node.ActiveInHierarchy, "the narration shows");
+        Assert.StartsWith("古井的井口", player.text_Aside.Content);
+        var ahuai = host.sceneParent!.Find("ChapterScene/Rooms/Room2/AHuai")!;
+        static bool Warm(XColor c) => c.R > 60 && c.R > c.B + 10;
+        Assert.True(Count(px, Middle(Bounds(ahuai), 0.6f), Warm) > 300, "A Huai's portrait");
     }
 }
