@@ -66,6 +66,12 @@ public sealed class MapCatalogueSettingsVisualTests
             var map = hub._MapController!;
             map.AppRoot!.SetActive(true);
             map.addMapEvent("OldTown", null);
+            scene.Frames(3);
+            var rest = scene.Shot("map.png", 3);
+            // At rest no empty card lies under the town; the destination's pin stands out on it.
+            Assert.False(map.PositionName!.Node.ActiveSelf || map.GoelText!.Node.ActiveSelf || map.DepartButton!.Node.ActiveSelf);
+            Assert.True(Count(rest, Bounds(map.DepartPage!), c => c.R + c.G + c.B > 560) < 50, "no card at rest");
+            Assert.True(Count(rest, Middle(Bounds(map.MissionPoints[OldTown].Node.FindChild("MissionMark")!), 0.8f), Red) > 40, "the pin at rest");
             map.MapPositionClick(OldTown, -1);
             scene.Frames(100);
             var px = scene.Shot("map-depart.png", 3);

@@ -46,18 +46,23 @@ public static class MapAppPage
                         .Component<Image>(f => f.Set("Sprite", "icon_san").Set("RaycastTarget", false)))
                     .Child("San", t => t.Id("mapSan").Anchors(0, 0, 1, 1).Position(35, 0).Size(-70, 0)
                         .Component<Text>(f => UiLook.Label(f, "100", 40).Set("Color", UiLook.Title).Set("RaycastTarget", false))))
-                // Measured from its bottom edge, so the name's place (88.5, 360) lies on the panel's top row.
+                // Measured from its bottom edge, so the name's place (88.5, 360) lies on the panel's top row. The
+                // panel's paper hangs under the departure button, so it shows and hides with the button's scale and
+                // the map at rest keeps no empty card.
                 .Child("DepartPage", d => d.Id("mapDepart").Pivot(0.5f, 0).Position(0, DepartBottom).Size(900, DepartHeight)
-                    .Component<Image>(f => f.Set("Color", Color.FromBytes(222, 214, 194)).Set("RaycastTarget", false))
+                    .Child("DepartButton", b => b.Id("mapDepartButton").Anchors(0.5f, 0, 0.5f, 0).Position(DepartButtonX, DepartButtonY).Size(300, 100).Active(false)
+                        .Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0)))
+                        .Component<Button>(f => f.Ref("TargetGraphic", "mapDepartFace"))
+                        .Child("Paper", n => n.Position(-DepartButtonX, DepartHeight / 2 - DepartButtonY).Size(900, DepartHeight)
+                            .Component<Image>(f => f.Set("Color", Paper).Set("RaycastTarget", false)))
+                        .Child("Face", n => n.Id("mapDepartFace").Stretch()
+                            .Component<Image>(f => f.Set("Sprite", "ui_button_define").Set("RaycastTarget", false)))
+                        .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "出发", 44).Set("RaycastTarget", false))))
                     .Child("NameText", t => t.Id("mapName").Anchors(0.5f, 0, 0.5f, 0).Position(88.5f, 360).Size(977, 80).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 48).Set("Color", Color.FromBytes(61, 82, 74)).Set("Alignment", "MiddleLeft").Set("RaycastTarget", false)))
                     .Child("GoelText", t => t.Id("mapGoel").Anchors(0.5f, 0, 0.5f, 0).Position(0, 222).Size(800, 170).Active(false)
                         .Component<Text>(f => UiLook.Label(f, "", 36).Set("Color", Color.FromBytes(61, 84, 75)).Set("Alignment", "UpperLeft").Set("RaycastTarget", false)))
-                    .Child("DepartButton", b => b.Id("mapDepartButton").Anchors(0.5f, 0, 0.5f, 0).Position(-70, 78).Size(300, 100).Active(false)
-                        .Component<Image>(f => f.Set("Sprite", "ui_button_define"))
-                        .Component<Button>()
-                        .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "出发", 44).Set("RaycastTarget", false))))
-                    .Child("SanCost", c => c.Id("mapSanCost").Anchors(0.5f, 0, 0.5f, 0).Position(170, 78).Size(140, 70).Scale(0, 0)
+                    .Child("SanCost", c => c.Id("mapSanCost").Anchors(0.5f, 0, 0.5f, 0).Position(170, DepartButtonY).Size(140, 70).Scale(0, 0)
                         .Component<Image>(f => f.Set("Color", Red).Set("RaycastTarget", false))
                         .Child("Text", n => n.Stretch().Component<Text>(f => UiLook.Label(f, "−30", 40).Set("RaycastTarget", false))))))
         .Component("MapControler", f => f.Ref("ExitButton", "mapExit").Ref("ClickMask", "mapMask")
@@ -66,7 +71,8 @@ public static class MapAppPage
             .Ref("SanCostObj", "mapSanCost"));
 
     public const string MapPoints = "MissionPoints";
-    public const float DepartBottom = -935, DepartHeight = 470;
+    public const float DepartBottom = -935, DepartHeight = 470, DepartButtonX = -70, DepartButtonY = 78;
+    private static readonly Color Paper = Color.FromBytes(222, 214, 194);
 
     // A paper tag with the place's name; the ring lies over the tag's edge when selected, the pin stands on its top.
     private static void Place(TemplateNodeBuilder b, string label, float x, float y) => b
