@@ -75,10 +75,19 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
         { "common.bundle", "text/GuaModelData.txt", "h\n1%第\\n一%上%a%x%y\n", "tag" },
         { "common.bundle", "text/GuaDialogue.txt", "h\n1%%旁白%%夜%%%0%%%0.1%%%无名词\n", "无名词" },
         { "common.bundle", "text/Chat_JiuXun.txt", SampleChat + "999%0%九寻%%%夜里别出门。%%%%落魂&无此词条%\n", "无此词条" },
+        // contacts: owners and contacts with roster rows, collections within the expressions drawn, breaks only between words
+        { "common.bundle", "text/StoryModelData.txt", "h\n34%999%story_prop_comb%桃木梳%门外有人n别开门%一百下\n", "'999'" },
+        { "common.bundle", "text/StoryModelData.txt", "h\n34%70%story_prop_comb%桃木梳%顾Orrin在门外%一百下\n", "\"Orrin\"" },
+        { "common.bundle", "text/SpecialGuestModelData.txt", SampleRoster.Replace("\n130%", "\n131%"), "contact 130" },
+        { "common.bundle", "data/FaceCollection_HeiMao.json",
+            """{"type":"FaceCollectionTable","fields":{"dicFaceCollectionSprite":[{"key":"狞笑","value":"BiaoQing_HeiMao_0"}]}}""", "'狞笑'" },
     };
 
     private static readonly string SampleChat =
         File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "Chat_JiuXun.txt")).TrimEnd('\n') + "\n";
+
+    private static readonly string SampleRoster =
+        File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "SpecialGuestModelData.txt")).TrimEnd('\n') + "\n";
 
     private static readonly string SampleProps =
         File.ReadAllText(Path.Combine(ContentLocator.FindSources(), "tables", "common", "PropModelData.txt")).TrimEnd('\n') + "\n";

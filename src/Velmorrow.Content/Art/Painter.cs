@@ -19,11 +19,13 @@ public sealed partial class Painter(LabelFonts fonts)
             {
                 case ArtKind.Room: Room(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label, recipe.Shape); break;
+                case ArtKind.Portrait when recipe.Shape == "cat": Cat(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Page: Frame(canvas, width, height, tint, recipe.Label, 255); break;
                 case ArtKind.Button: Button(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Banner: Banner(canvas, width, height, tint); break;
+                case ArtKind.Face when recipe.Shape == "closeup": CloseUp(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Face: Face(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Icon: Icon(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Badge: Badge(canvas, width, height); break;
@@ -270,12 +272,75 @@ public sealed partial class Painter(LabelFonts fonts)
         Plate(canvas, w / 2f, h * 0.88f, w * 0.8f, h * 0.09f, label, h * 0.05f);
     }
 
-    // Eyes and mouth over the head that Portrait draws; wide eyes and an open mouth for fright, a curve for the rest.
-    private static void Face(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    // A black cat sitting on a transparent ground, narrower than a person: its head where Portrait puts a head, so
+    // the expressions drawn for portraits sit on it; a small name plate at its paws.
+    private void Cat(SKCanvas canvas, int w, int h, SKColor tint, string label)
     {
+        using var figure = new SKPaint { Color = new SKColor(10, 10, 13), IsAntialias = true };
+        using var rim = new SKPaint { Color = Shade(tint, 3.2f).WithAlpha(210), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 60f };
         var cx = w / 2f;
-        var cy = h * 0.36f;
-        var r = w * 0.19f;
+        var headR = w * 0.19f;
+        var headY = h * 0.36f;
+        using var body = new SKPath();
+        body.MoveTo(cx - w * 0.1f, headY + headR * 0.8f);
+        body.CubicTo(cx - w * 0.3f, h * 0.62f, cx - w * 0.3f, h * 0.84f, cx - w * 0.2f, h * 0.9f);
+        body.LineTo(cx + w * 0.2f, h * 0.9f);
+        body.CubicTo(cx + w * 0.3f, h * 0.84f, cx + w * 0.3f, h * 0.62f, cx + w * 0.1f, headY + headR * 0.8f);
+        body.Close();
+        using var tail = new SKPath();
+        tail.MoveTo(cx + w * 0.2f, h * 0.88f);
+        tail.CubicTo(cx + w * 0.34f, h * 0.87f, cx + w * 0.35f, h * 0.72f, cx + w * 0.28f, h * 0.66f);
+        using var tailPaint = new SKPaint { Color = figure.Color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.045f, StrokeCap = SKStrokeCap.Round };
+        using var ears = new SKPath();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            ears.MoveTo(cx + side * headR * 0.95f, headY - headR * 0.1f);
+            ears.LineTo(cx + side * headR * 0.85f, headY - headR * 1.45f);
+            ears.LineTo(cx + side * headR * 0.2f, headY - headR * 0.85f);
+            ears.Close();
+        }
+        canvas.DrawPath(tail, tailPaint);
+        canvas.DrawPath(body, figure);
+        canvas.DrawPath(body, rim);
+        canvas.DrawPath(ears, figure);
+        canvas.DrawPath(ears, rim);
+        canvas.DrawCircle(cx, headY, headR, figure);
+        canvas.DrawCircle(cx, headY, headR, rim);
+        Plate(canvas, cx, h * 0.95f, w * 0.5f, h * 0.07f, label, h * 0.04f);
+    }
+
+    // A collected expression's grid picture: the head close, dark against a dim ground, with the expression on it.
+    private static void CloseUp(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        using (var back = new SKPaint())
+        {
+            back.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.45f), Math.Max(w, h) * 0.7f,
+                [Shade(tint, 0.32f), new SKColor(8, 8, 12)], SKShaderTileMode.Clamp);
+            canvas.DrawRoundRect(0, 0, w, h, w * 0.08f, w * 0.08f, back);
+        }
+        using var figure = new SKPaint { Color = new SKColor(12, 12, 16), IsAntialias = true };
+        using var rim = new SKPaint { Color = Shade(tint, 0.8f).WithAlpha(160), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 70f };
+        var cx = w / 2f;
+        var cy = h * 0.44f;
+        var r = w * 0.32f;
+        using var shoulders = new SKPath();
+        shoulders.MoveTo(0, h);
+        shoulders.CubicTo(w * 0.05f, h * 0.86f, w * 0.25f, cy + r * 1.15f, cx, cy + r * 1.15f);
+        shoulders.CubicTo(w * 0.75f, cy + r * 1.15f, w * 0.95f, h * 0.86f, w, h);
+        shoulders.Close();
+        canvas.DrawPath(shoulders, figure);
+        canvas.DrawPath(shoulders, rim);
+        canvas.DrawCircle(cx, cy, r, figure);
+        canvas.DrawCircle(cx, cy, r, rim);
+        Features(canvas, cx, cy, r, tint, random, label);
+    }
+
+    // Eyes and mouth over the head that Portrait draws; wide eyes and an open mouth for fright, a curve for the rest.
+    private static void Face(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label) =>
+        Features(canvas, w / 2f, h * 0.36f, w * 0.19f, tint, random, label);
+
+    private static void Features(SKCanvas canvas, float cx, float cy, float r, SKColor tint, SeededRandom random, string label)
+    {
         var frightened = label is "惊吓" or "害怕" or "惊讶" or "惊慌" or "慌张" or "狰狞" or "狰狞大喝" or "癫狂";
         var sad = label is "悲伤" or "哀愁" or "痛苦" or "失望" or "沮丧" or "忧愁";
         using var eye = new SKPaint { Color = tint, IsAntialias = true };

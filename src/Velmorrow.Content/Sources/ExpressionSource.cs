@@ -8,7 +8,8 @@ namespace Velmorrow.Content;
 /// <summary>
 /// A character's expression asset from content/expressions.json: the expressions drawn for the character, by their
 /// names. Each expression's overlay is generated art named after the asset and its place in the list. A
-/// <paramref name="Collection"/> name adds the character's collection asset, whose grid pictures are those overlays.
+/// <paramref name="Collection"/> name adds the character's collection asset, whose grid pictures are close-ups of the
+/// head with each expression, named after the collection.
 /// </summary>
 public sealed record ExpressionSource(string Asset, string Bundle, int Seed, IReadOnlyList<string> Expressions, string Tint = "#E8E0D2",
     string? Collection = null)
@@ -20,17 +21,25 @@ public sealed record ExpressionSource(string Asset, string Bundle, int Seed, IRe
 
     public string SpriteName(int index) => $"{Asset}_{index}";
 
-    public IEnumerable<ArtRecipe> Art() =>
-        Expressions.Select((e, i) => new ArtRecipe(SpriteName(i), Bundle, ArtKind.Face, e, Seed + i, Tint, 512, 768));
+    /// <summary>The grid picture of the expression at <paramref name="index"/>: the head close with that expression.</summary>
+    public string PictureName(int index) => $"{Collection}_{index}";
 
-    public string ToJson() => Write(DataType, "dicBiaoQing");
-
-    /// <summary>The collection asset: every expression with its overlay as the grid picture.</summary>
-    public string CollectionJson() => Write(CollectionType, "dicFaceCollectionSprite");
-
-    private string Write(string type, string field)
+    public IEnumerable<ArtRecipe> Art()
     {
-        var pairs = new JsonArray(Expressions.Select((e, i) => (JsonNode)new JsonObject { ["key"] = e, ["value"] = SpriteName(i) }).ToArray());
+        var overlays = Expressions.Select((e, i) => new ArtRecipe(SpriteName(i), Bundle, ArtKind.Face, e, Seed + i, Tint, 512, 768));
+        if (Collection is not { Length: > 0 }) return overlays;
+        return overlays.Concat(Expressions.Select((e, i) =>
+            new ArtRecipe(PictureName(i), Bundle, ArtKind.Face, e, Seed + i, Tint, 250, 300, "closeup")));
+    }
+
+    public string ToJson() => Write(DataType, "dicBiaoQing", SpriteName);
+
+    /// <summary>The collection asset: every expression with its close-up as the grid picture.</summary>
+    public string CollectionJson() => Write(CollectionType, "dicFaceCollectionSprite", PictureName);
+
+    private string Write(string type, string field, Func<int, string> sprite)
+    {
+        var pairs = new JsonArray(Expressions.Select((e, i) => (JsonNode)new JsonObject { ["key"] = e, ["value"] = sprite(i) }).ToArray());
         var root = new JsonObject { ["type"] = type, ["fields"] = new JsonObject { [field] = pairs } };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }

@@ -96,7 +96,8 @@ public static class TalkAppContactPages
     private static void StoryPage(TemplateNodeBuilder p) => Page(p, "talkStoryPage", "", "storyExit", "storyName", "Name")
         .Child("Paper", paper => paper.Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Position(0, -230).Size(900, 1880)
             .Component<Image>(f => f.Set("Sprite", "ui_frame_check").Set("RaycastTarget", false))
-            .Child("StoryText", t => t.Id("storyText").Anchors(0, 0, 1, 1).Size(-120, -160)
+            // Inset past the frame's corner studs.
+            .Child("StoryText", t => t.Id("storyText").Anchors(0, 0, 1, 1).Size(-200, -220)
                 .Component<Text>(f => UiLook.Label(f, "", 42).Set("Color", StoryInk).Set("Alignment", "UpperLeft")
                     .Set("LineSpacing", 1.4f).Set("RaycastTarget", false))));
 
