@@ -379,6 +379,83 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         CloseChat(run);
     }
 
+    private static PhoneSaveData SavedPhone => SaveLoadController.GetInstance.LoadGame_System()!.PhoneSaveData;
+
+    /// <summary>Phone, messenger, the contacts tab and contact 70's entry, which the first visit added.</summary>
+    private static void OpenContactSeventy(GameRun run)
+    {
+        run.PumpUntil(() => Hub is { IsAnimation: false } && BarsShown() && DialogueController.Instance is not { IsRunning: true }, "the hub at rest");
+        var hub = Hub!;
+        run.Tap(hub.BtnPhone!.Node);
+        run.Host.Advance(0.6);
+        run.Tap(hub.BtnTalkApp!.Node);
+        run.Host.Advance(0.3);
+        run.Tap(Messenger.MessagePage_BtnContactPage!.Node);
+        run.Host.Frame();
+        Assert.True(Messenger.ContactsPage!.ActiveInHierarchy, "the address book");
+        Assert.Equal(["30", "70"], Messenger.ContactsPerfabList.Select(e => e.Name));
+        run.Tap(Messenger.ContactsPerfabList[1]);
+        run.Host.Advance(0.3);
+        Assert.Equal(70, Messenger.nowSpecialGuestId);
+        Assert.True(Messenger.ContactPersonPage!.ActiveInHierarchy, "contact 70's page");
+        Assert.Equal(RoomsFixtureScene.FirstStory.ToString(System.Globalization.CultureInfo.InvariantCulture), Messenger.StoryList[0].Name);
+    }
+
+    /// <summary>Out of the contact's page and the phone.</summary>
+    private static void LeaveContactSeventy(GameRun run)
+    {
+        run.Tap(Messenger.ContactPersonPage_BtnExit!.Node);
+        run.Host.Advance(0.3);
+        Assert.True(Messenger.ContactsPage!.ActiveInHierarchy);
+        run.Tap(Hub!.BtnPhone!.Node);
+        run.Host.Advance(0.8);
+        Assert.Equal("", Hub.nowOpenPage);
+    }
+
+    /// <summary>Story 34, found on the first visit, opens on contact 70's page for 30 San, counted down in the meters
+    /// bar, and its read button shows its title and its lines.</summary>
+    private static void OpenAndReadTheFirstStory(GameRun run)
+    {
+        OpenContactSeventy(run);
+        var story = Messenger.StoryList[0];
+        Assert.True(story.FindChild("RedPoint")!.ActiveSelf, "the found story is new");
+        var san = SaveLoadController.GetInstance.SystemSaveGame.memberTopData.San;
+        var bar = Hub!.memberTop!;
+        Assert.Equal(san.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.textSan!.Content);
+        run.Tap(story.FindChild("BtnUnlock")!);
+        run.Host.Advance(3);
+        Assert.Equal(san - TalkAppPageManager.StoryCost, SavedMeters.San);
+        Assert.Equal((san - TalkAppPageManager.StoryCost).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.textSan.Content);
+        Assert.Contains(RoomsFixtureScene.FirstStory, SavedPhone.UnlockStory);
+        Assert.False(story.FindChild("BtnUnlock")!.ActiveSelf);
+
+        run.Tap(story.Find("Unlock/BtnWatchStory")!);
+        run.Host.Advance(0.3);
+        var reader = Messenger.StoryPage!;
+        Assert.True(reader.ActiveInHierarchy, "the reader");
+        var row = DataModelController.GetInstance.GetStoryModelDataByID(RoomsFixtureScene.FirstStory)!;
+        Assert.Equal(row.StoryName, reader.FindChild("Name")!.GetComponent<Velmorrow.Engine.UI.Text>()!.Content);
+        var lines = Messenger.StoryText!.Content.Split('\n');
+        Assert.True(lines.Length > 1, "the story is read in lines");
+        Assert.Equal(row.StoryString.Split('n'), lines);
+        run.Tap(reader.FindChild("ExitButton")!);
+        run.Host.Advance(0.3);
+        Assert.True(Messenger.ContactPersonPage!.ActiveInHierarchy);
+        LeaveContactSeventy(run);
+    }
+
+    /// <summary>After the restart story 34 stays opened on contact 70's page.</summary>
+    private static void AssertFirstStoryKept(GameRun run)
+    {
+        OpenContactSeventy(run);
+        var story = Messenger.StoryList[0];
+        Assert.True(story.FindChild("Unlock")!.ActiveSelf, "story 34 stays opened");
+        Assert.False(story.FindChild("BtnUnlock")!.ActiveSelf);
+        Assert.False(story.FindChild("RedPoint")!.ActiveSelf);
+        Assert.Equal(TalkAppPageManager.OpenedStoryInk, story.Find("Unlock/Discribe")!.GetComponent<Velmorrow.Engine.UI.Text>()!.Color);
+        LeaveContactSeventy(run);
+    }
+
     /// <summary>After the restart chat 1 opens with the paragraph as its history and nothing left to play.</summary>
     private static void ReopenChatOne(GameRun run)
     {
@@ -608,6 +685,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             run.PumpUntil(BarsShown, "both bars once the dialogue has ended");
             UseThePhone(run);
             ReadChatOne(run);
+            OpenAndReadTheFirstStory(run);
             Chapter.ShowNextRoom(-1, 0);
             run.PumpUntil(() => RoomShown(1), "room 1 behind its cover");
             Assert.False(Chapter.listRoom[0]!.Node.ActiveInHierarchy);
@@ -615,6 +693,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             var san = before.San;
             foreach (var (_, change) in SanLines) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
             foreach (var change in ChatOneSan) san = Math.Clamp(san + change, 0, AppDelegate.GetInstance.MaxSan);
+            san -= TalkAppPageManager.StoryCost;
             var after = SavedMeters;
             // The San countdown may have refilled a point or more while the run went on.
             var refills = (AppDelegate.GetInstance.NowTime - beforeWall) / Math.Max(1L, (long)AppDelegate.GetInstance.RecoverySanTime) + 1;
@@ -672,6 +751,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
             if (!BarsShown()) TapThroughRoomDialogue(again);
             again.PumpUntil(BarsShown, "both bars after the restart");
             ReopenChatOne(again);
+            AssertFirstStoryKept(again);
         }
     }
 }

@@ -2,7 +2,8 @@ using Velmorrow.Game;
 
 namespace Velmorrow.Fixtures;
 
-/// <summary>The rooms fixture's chapter script: on a first visit the begin title, then plot step 1 and album picture 1; its rooms follow
+/// <summary>The rooms fixture's chapter script: on a first visit the begin title, then plot step 1, album picture 1,
+/// contacts 30 and 70 and hidden story 34 found; its rooms follow
 /// the saved room. The opening dialogue is the hall's one-time page line; at plot step 1 its end sets step 2 and the phone receives its first chats. In the
 /// attic, after the chest's closing dialogue, the spell book asks for the photo on the first spell page and the
 /// player draws the talisman; under the white curtain step 3 begins. The attic's old book opens from its cover.
@@ -38,11 +39,23 @@ public sealed class RoomsFixtureScene : ChapterSceneBase
             {
                 SetPlotPlanned(1);
                 gameManager?.GetMainUiController?._AlbumManager?.AddNewCG(FirstVisitCG);
+                MeetFirstContacts();
                 base.BeginGame();
             });
             return;
         }
         base.BeginGame();
+    }
+
+    /// <summary>The contacts a first visit adds to the address book, and the hidden story it finds.</summary>
+    public static readonly int[] FirstContacts = [30, 70];
+    public const int FirstStory = 34;
+
+    private static void MeetFirstContacts()
+    {
+        if (TalkAppPageManager.Instance is not { IsAlive: true } messenger) return;
+        foreach (var contact in FirstContacts) messenger.AddContacts(contact);
+        messenger.AddNewStory(FirstStory);
     }
 
     public override void Init()
