@@ -74,8 +74,11 @@ public sealed partial class TalkAppPageManager
     private PlayerBiaoQing? ExpressionsOf(SpecialGuestModelData? guest) =>
         guest == null || guest.BiaoQingTableName.Length == 0 ? null : ABContro?.LoadCommonRes<PlayerBiaoQing>(guest.BiaoQingTableName);
 
+    // The fixed tables, read on every sighting through the badge.
+    private static readonly BiaoQingInfo FaceTables = new();
+
     private FaceCollectionTable? CollectionOf(int SpecialGuestId) =>
-        new BiaoQingInfo().dicFaceCollectionPath.TryGetValue(SpecialGuestId, out var name)
+        FaceTables.dicFaceCollectionPath.TryGetValue(SpecialGuestId, out var name)
             ? ABContro?.LoadCommonRes<FaceCollectionTable>(name)
             : null;
 
@@ -87,7 +90,10 @@ public sealed partial class TalkAppPageManager
         var drawn = ExpressionsOf(DataModelController.GetInstance.GetSpecialGuestDataItemByID(SpecialGuestId))?.dicBiaoQing;
         var pictures = CollectionOf(SpecialGuestId)?.dicFaceCollectionSprite;
         if (drawn == null || pictures == null) return 0;
-        return fresh.Distinct().Count(f => drawn.ContainsKey(f) && pictures.ContainsKey(f));
+        var count = 0;
+        for (var i = 0; i < fresh.Count; i++)
+            if (fresh.IndexOf(fresh[i]) == i && drawn.ContainsKey(fresh[i]) && pictures.ContainsKey(fresh[i])) count++;
+        return count;
     }
 
     // ---- the pages ----
