@@ -289,7 +289,7 @@ public sealed partial class Painter(LabelFonts fonts)
         body.Close();
         using var tail = new SKPath();
         tail.MoveTo(cx + w * 0.2f, h * 0.88f);
-        tail.CubicTo(cx + w * 0.34f, h * 0.87f, cx + w * 0.35f, h * 0.72f, cx + w * 0.28f, h * 0.66f);
+        tail.CubicTo(cx + w * 0.3f, h * 0.87f, cx + w * 0.31f, h * 0.74f, cx + w * 0.25f, h * 0.68f);
         using var tailPaint = new SKPaint { Color = figure.Color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.045f, StrokeCap = SKStrokeCap.Round };
         using var ears = new SKPath();
         foreach (var side in new[] { -1f, 1f })
@@ -299,6 +299,8 @@ public sealed partial class Painter(LabelFonts fonts)
             ears.LineTo(cx + side * headR * 0.2f, headY - headR * 0.85f);
             ears.Close();
         }
+        using (var tailRim = new SKPaint { Color = rim.Color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = tailPaint.StrokeWidth + rim.StrokeWidth * 2, StrokeCap = SKStrokeCap.Round })
+            canvas.DrawPath(tail, tailRim);
         canvas.DrawPath(tail, tailPaint);
         canvas.DrawPath(body, figure);
         canvas.DrawPath(body, rim);
