@@ -14,8 +14,28 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
     [Fact]
     public void TheSampleContentIsClean()
     {
-        var problems = new ContentLint().Run(LintContext.FromFolder(sample.Tree.BundleFolder, ".bundle", Registry));
+        var problems = new ContentLint().Run(LintContext.FromFolder(sample.Tree.BundleFolder, ".bundle", Registry, sample.Sources.VersionLine));
         Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("_v1,3,15", null, "chapter3.bundle", "chapter 3 (released up to 3) has no bundle")]
+    [InlineData("_v1,2,15", "chapter0.bundle", "chapter0.bundle", "chapter 0 (past the last released chapter) has no bundle")]
+    [InlineData("_v1,2,15", "chapter2.bundle", "chapter2.bundle", "chapter 2 (released up to 2) has no bundle")]
+    [InlineData("_v1", null, "version line", "names no last released chapter")]
+    public void EveryReleasedChapterAndChapterZeroNeedABundleWithItsScene(string versionLine, string? dropped, string where, string message)
+    {
+        var bundles = sample.Bundles.Where(b => b.FileName != dropped).ToList();
+        var problems = new ContentLint().Run(new LintContext(bundles, ".bundle", Registry, versionLine));
+        Assert.Contains(problems, p => p.Where == where && p.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AReleasedChapterWhoseBundleLacksItsSceneFails()
+    {
+        var bundles = Replace("chapter0.bundle", "templates/ChapterScene.json", null);
+        var problems = new ContentLint().Run(new LintContext(bundles, ".bundle", Registry, sample.Sources.VersionLine));
+        Assert.Contains(problems, p => p.Where == "chapter0.bundle" && p.Message.Contains("chapter 0 (past the last released chapter) has no \"ChapterScene\""));
     }
 
     public static TheoryData<string, string, string, string> PlantedFaults => new()

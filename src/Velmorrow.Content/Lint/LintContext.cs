@@ -10,9 +10,10 @@ namespace Velmorrow.Content.Lint;
 /// </summary>
 public sealed partial class LintContext
 {
-    public LintContext(IEnumerable<BuiltBundle> bundles, string abSuffix, ComponentRegistry registry)
+    public LintContext(IEnumerable<BuiltBundle> bundles, string abSuffix, ComponentRegistry registry, string? versionLine = null)
     {
         AbSuffix = abSuffix;
+        VersionLine = versionLine;
         Registry = registry;
         foreach (var b in bundles)
         {
@@ -31,14 +32,16 @@ public sealed partial class LintContext
     }
 
     /// <summary>Reads every bundle of a built bundle folder (the one holding "files.txt").</summary>
-    public static LintContext FromFolder(string bundleFolder, string abSuffix, ComponentRegistry registry) =>
+    public static LintContext FromFolder(string bundleFolder, string abSuffix, ComponentRegistry registry, string? versionLine = null) =>
         new(Directory.GetFiles(bundleFolder)
                 .Where(f => Path.GetFileName(f) == ContentSettings.ManifestBundle || f.EndsWith(abSuffix, StringComparison.Ordinal))
                 .Order(StringComparer.Ordinal)
                 .Select(BuiltBundle.FromFile),
-            abSuffix, registry);
+            abSuffix, registry, versionLine);
 
     public string AbSuffix { get; }
+    /// <summary>The content's version line ("suffix,last released chapter,daily videos"), when the lint is given one.</summary>
+    public string? VersionLine { get; }
     public ComponentRegistry Registry { get; }
     public Dictionary<string, BuiltBundle> Bundles { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, List<ContentAsset>> Assets { get; } = new(StringComparer.Ordinal);
