@@ -1,0 +1,181 @@
+using System.Text;
+using System.Text.Json;
+using Velmorrow.Content;
+
+namespace Velmorrow.Game.Tests.Chapters;
+
+/// <summary>
+/// What each chapter script looks up by id or name, checked against the sample's built bundles: a script that names a
+/// line, prop, chat paragraph, contact, story, album picture, room object or clip its content lacks cannot go on.
+/// Each chapter adds its row.
+/// </summary>
+public sealed class ChapterUsesTests
+{
+    public sealed record Uses(
+        int Chapter,
+        string? DialogueTable,
+        int[] Lines,
+        int[] Props,
+        (int Chat, int Paragraph)[] Chats,
+        int[] Contacts,
+        (int Story, int Owner)[] Stories,
+        int[] Pictures,
+        (string Room, string[] Objects)[] Objects,
+        (string Channel, string[] Clips)[] Clips,
+        string[] Videos);
+
+    private static readonly string[] CommonChannels = ["Audio_sound", "Audio_mouse", "Audio_BGM", "Audio_Monologue", "Audio_MainSorround"];
+
+    public static readonly Uses Prologue = new(
+        1, ChapterScene_1.DialogueTable,
+        [1, 50, 53, 55, 450, 480, 550, 605, 609, 650, 700, 950, 1270, 1300, 1350, 1400, 1450, 1500, 1510, 1550, 1552, 1560,
+         1600, 1650, 1680, 1700, 1750, 1780, 1800, 1830, 1900, 1950, 1967, 2050, 2080, 2100, 2114],
+        [3, 4, 6, 1000, 1003],
+        [(1, 1), (3, 1), (4, 1), (5, 1), (6, 1), (7, 5), (40, 1)],
+        [10, 30, 70],
+        [(34, 70)],
+        [1],
+        [
+            ("BookStoreFirst", ["Image_DoorChangJing"]),
+            ("ZuoZi", ["DaoJinJing", "Image_Dao", "But_ZouLang"]),
+            ("CangKuSecond", ["ImageDoor"]),
+            ("MiShi", ["ImageLighting"]),
+            ("MiShiJinTou", ["Image_Shu"]),
+            ("ShuJia", ["ImageShu", "but_Down"]),
+            ("MiShiReverse", ["ImageBlock", "Image_YiLongHongYan", "Image_Hei", "FightingCG", "Image_YiLong", "Book", "Image_BookFly",
+                "Image_BookFly2", "Image_BookFlyNei", "Image_Player"]),
+            ("BookStoreSecond", ["ImageDoor", "StoryPanel", "ImageShu"]),
+        ],
+        [
+            ("Audio_sound", ["erMing", "DoorIsLock", "OpenZhouShu"]),
+            ("Audio_BGM", ["InStoreBGM"]),
+            ("Audio_Monologue", ["JumpScare"]),
+            ("Audio_ChapterSound", ["ZiZi", "Lighting", "HuiDaoChuXue", "CG_YiLong", "BiJin", "MessageOnClick"]),
+            ("Audio_ChapterBGM", ["BGM_ShiYang", "BGM_Weird", "BGM_MiShi", "BGM_MiShiFight", "BGM_YangNaiNai"]),
+        ],
+        ["video1_Review.mp4", "video1_Traier.mp4"]);
+
+    public static readonly Uses HouseWalk = new(
+        0, null, [], [], [], [], [], [],
+        [("Room0", [.. ChapterScene_BanXianGe.Views, .. ChapterScene_BanXianGe.Moves.Select(m => m.Button).Distinct()])],
+        [("Audio_BGM", ["BookStoreBGM"])],
+        []);
+
+    public static TheoryData<string> Chapters => new() { nameof(Prologue), nameof(HouseWalk) };
+
+    private static Uses Named(string name) => name switch
+    {
+        nameof(Prologue) => Prologue,
+        nameof(HouseWalk) => HouseWalk,
+        _ => throw new ArgumentException(name),
+    };
+
+    private static readonly Lazy<ContentSources> Sources = new(() => ContentSources.Load(ContentLocator.FindSources()));
+
+    private static readonly Lazy<Dictionary<string, BuiltBundle>> Bundles = new(() =>
+        new ContentBuilder(Sources.Value).BuildBundles().ToDictionary(b => b.FileName));
+
+    private static string Text(string bundle, string name) =>
+        Bundles.Value[bundle + ".bundle"].Entries.TryGetValue($"text/{name}.txt", out var bytes) ? Encoding.UTF8.GetString(bytes) : "";
+
+    private static IEnumerable<string[]> Rows(string bundle, string table, char separator = '%') =>
+        Text(bundle, table).Split('\n').Skip(1).Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).Select(l => l.Split(separator));
+
+    private static HashSet<int> Ids(string bundle, string table, char separator = '%') =>
+        Rows(bundle, table, separator).Select(r => int.TryParse(r[0], out var id) ? id : int.MinValue).ToHashSet();
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void A_chapter_scripts_lookups_are_all_in_its_content(string chapter)
+    {
+        var uses = Named(chapter);
+        var bundle = "chapter" + uses.Chapter;
+        var missing = new List<string>();
+        if (uses.DialogueTable is { } table)
+        {
+            var lines = Ids("common", table);
+            missing.AddRange(uses.Lines.Where(l => !lines.Contains(l)).Select(l => $"line {l} of {table}"));
+        }
+        var props = Ids("common", "PropModelData", ',');
+        missing.AddRange(uses.Props.Where(p => !props.Contains(p)).Select(p => $"prop {p}"));
+        var chatTables = new ChatMessageTable().dicIdChatTableName;
+        foreach (var (chat, paragraph) in uses.Chats)
+        {
+            if (!chatTables.TryGetValue(chat, out var name)) missing.Add($"chat {chat}");
+            else if (!Ids("common", name).Contains(paragraph)) missing.Add($"paragraph {paragraph} of chat {chat} ({name})");
+        }
+        var contacts = Ids("common", "SpecialGuestModelData");
+        missing.AddRange(uses.Contacts.Where(c => !contacts.Contains(c)).Select(c => $"contact {c}"));
+        var stories = Rows("common", "StoryModelData").ToList();
+        foreach (var (story, owner) in uses.Stories)
+        {
+            var first = stories.FirstOrDefault(r => r.Length > 1 && r[1] == owner.ToString());
+            if (first?[0] != story.ToString()) missing.Add($"story {story} as contact {owner}'s first");
+        }
+        var pictures = Ids("common", "CGModelData");
+        missing.AddRange(uses.Pictures.Where(p => !pictures.Contains(p)).Select(p => $"album picture {p}"));
+        var scene = Bundles.Value[bundle + ".bundle"].Entries["templates/ChapterScene.json"];
+        using var json = JsonDocument.Parse(scene);
+        foreach (var (room, objects) in uses.Objects)
+        {
+            var names = NamesUnder(json.RootElement, room);
+            if (names == null) missing.Add($"room {room}");
+            else missing.AddRange(objects.Where(o => !names.Contains(o)).Select(o => $"object {o} of room {room}"));
+        }
+        foreach (var (channel, clips) in uses.Clips)
+        {
+            var from = CommonChannels.Contains(channel) ? "common" : bundle;
+            var entry = Bundles.Value[from + ".bundle"].Entries.GetValueOrDefault($"data/{channel}.json");
+            var keys = new HashSet<string>(StringComparer.Ordinal);
+            if (entry != null)
+            {
+                using var clipTable = JsonDocument.Parse(entry);
+                foreach (var pair in clipTable.RootElement.GetProperty("fields").GetProperty("clips").EnumerateArray())
+                    keys.Add(pair.GetProperty("key").GetString()!);
+            }
+            missing.AddRange(clips.Where(c => !keys.Contains(c)).Select(c => $"clip {c} on {channel} ({from})"));
+        }
+        var videos = Sources.Value.Videos.Select(v => v.FileName).ToHashSet();
+        missing.AddRange(uses.Videos.Where(v => !videos.Contains(v)).Select(v => $"video {v}"));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_ghost_approaches_on_four_lines_of_the_reversed_room()
+    {
+        var rows = Rows("common", ChapterScene_1.DialogueTable).Where(r => r.Length > 11 && r[11] == nameof(ChapterScene_1.MiShiReverseAnim)).ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.All(rows, r => Assert.InRange(int.Parse(r[0]), 1600, 1949));
+    }
+
+    /// <summary>Every node name in the subtree of the node named <paramref name="node"/>, none when there is no such node.</summary>
+    private static HashSet<string>? NamesUnder(JsonElement element, string node)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            if (element.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() == node)
+            {
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                Collect(element, names);
+                return names;
+            }
+            foreach (var property in element.EnumerateObject())
+                if (NamesUnder(property.Value, node) is { } found) return found;
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+            foreach (var item in element.EnumerateArray())
+                if (NamesUnder(item, node) is { } found) return found;
+        return null;
+    }
+
+    private static void Collect(JsonElement element, HashSet<string> names)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            if (element.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String) names.Add(name.GetString()!);
+            foreach (var property in element.EnumerateObject()) Collect(property.Value, names);
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+            foreach (var item in element.EnumerateArray()) Collect(item, names);
+    }
+}
