@@ -22,6 +22,20 @@ public sealed class LabelFonts : IDisposable
 
     private static SKTypeface? Load(string path) => File.Exists(path) ? SKTypeface.FromFile(path) : null;
 
+    /// <summary>The width <paramref name="text"/> takes at <paramref name="size"/>; without the faces, the bars' width.</summary>
+    public float Measure(string text, float size)
+    {
+        if (!Available) return text.Length * size * 0.8f;
+        var runs = Runs(text);
+        var total = 0f;
+        foreach (var (face, run) in runs)
+        {
+            using var font = new SKFont(face, size) { Subpixel = false, Edging = SKFontEdging.Antialias };
+            total += font.MeasureText(run);
+        }
+        return total;
+    }
+
     /// <summary>Draws <paramref name="text"/> centred on <paramref name="centreX"/> with its baseline at <paramref name="baseline"/>.</summary>
     public void DrawCentred(SKCanvas canvas, string text, float centreX, float baseline, float size, SKColor color)
     {

@@ -688,6 +688,14 @@ public sealed partial class Painter(LabelFonts fonts)
     {
         // Art whose name is drawn by the screen itself has no label, and no empty plate either.
         if (string.IsNullOrWhiteSpace(label)) return;
+        // A label wider than its plate is drawn smaller, on a plate cut to its height.
+        var room = width * 0.9f;
+        var wide = fonts.Measure(label, size);
+        if (wide > room)
+        {
+            size *= room / wide;
+            height = Math.Min(height, size * 2f);
+        }
         using (var plate = new SKPaint { Color = new SKColor(0, 0, 0, 170), IsAntialias = true })
             canvas.DrawRoundRect(centreX - width / 2, centreY - height / 2, width, height, height / 4, height / 4, plate);
         fonts.DrawCentred(canvas, label, centreX, centreY + size * 0.36f, size, new SKColor(225, 215, 195));
