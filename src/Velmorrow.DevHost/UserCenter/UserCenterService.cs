@@ -35,14 +35,15 @@ public sealed class UserCenterService
     // Plain SMS codes only in memory, for the dev endpoint; the database keeps their keyed hashes.
     private readonly Dictionary<long, (string Code, long Expires)> devCodes = new();
     // Verified against when the account has no password, so both answers cost the same.
-    private readonly string dummyPassword;
+    // A full hash's worth of work (tens of milliseconds), made beside the start rather than in its way.
+    private readonly Task<string> dummyPassword;
 
     public UserCenterService(UserCenterOptions options, UserCenterStore db)
     {
         this.options = options;
         this.db = db;
         key = db.Key;
-        dummyPassword = PasswordHasher.Hash(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), options.PasswordIterations);
+        dummyPassword = Task.Run(() => PasswordHasher.Hash(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), options.PasswordIterations));
         lock (db.Gate)
         {
             // Codes an older stand-in kept in the clear are dropped; the player asks for a new one.
@@ -342,7 +343,7 @@ public sealed class UserCenterService
         if (failures >= options.PasswordMaxFailures) return UserCenterReply.Fail(C.TooManyAttempts, "尝试次数过多，请稍后再试");
         var row = db.Row("SELECT id, password FROM accounts WHERE phone = $p", ("$p", account));
         var stored = row?["password"] as string;
-        pending = new PendingPassword(account, caller, r.Text("password") ?? "", stored != null ? (long)row!["id"]! : null, stored ?? dummyPassword);
+        pending = new PendingPassword(account, caller, r.Text("password") ?? "", stored != null ? (long)row!["id"]! : null, stored ?? dummyPassword.Result);
         return null;
     }
 
