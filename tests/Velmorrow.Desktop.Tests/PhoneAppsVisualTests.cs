@@ -148,6 +148,27 @@ public sealed class PhoneAppsVisualTests
             Assert.True(Count(px, Middle(Bounds(icon), 0.8f), c => Math.Abs(c.R - c.G) + Math.Abs(c.G - c.B) > 40) > 30, "the award icon drawn in colour");
             // A type's other, locked, tiles carry no reward.
             Assert.All(album.CollectionObjList.Skip(1), other => Assert.False(other.FindChild("AwardBg")!.ActiveSelf));
+
+            // The type page: three cards on the page, apart, each with its name and count readable.
+            album.CollectionPage.SetActive(false);
+            album.CollectionTypePage!.SetActive(true);
+            album.RefreshCollectionTypePage();
+            scene.Frames(3);
+            px = scene.Shot("album-types.png", 3);
+            var page = Bounds(album.CollectionTypePage);
+            var cardNodes = new[] { "MengChong", "Hua", "TianTianQuan" }.Select(n => album.CollectionTypePage.FindChild(n)!).ToList();
+            var cards = cardNodes.Select(Bounds).ToList();
+            foreach (var card in cardNodes)
+                foreach (var caption in new[] { "Text_Name", "Text_Count" })
+                {
+                    var text = card.FindChild(caption)!.GetComponent<Text>()!;
+                    // Dark ink on the card's paper panel.
+                    Assert.True(Count(px, Middle(Bounds(text), 0.6f), c => c.R + c.G + c.B < 350) > 20, $"'{text.Content}' drawn dark on its card");
+                }
+            Assert.All(cards, c => Assert.True(page.Contains(c.Min) && page.Contains(c.Max), "each card on the page"));
+            for (var i = 0; i < cards.Count; i++)
+                for (var j = i + 1; j < cards.Count; j++)
+                    Assert.True(cards[i].Intersect(cards[j]).Width * cards[i].Intersect(cards[j]).Height == 0, "the cards apart");
             Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally

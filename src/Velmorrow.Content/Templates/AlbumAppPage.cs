@@ -48,14 +48,18 @@ public static class AlbumAppPage
         .Component<GridLayoutGroup>(f => f.Set("CellSize", new Vector2(280, 340)).Set("Spacing", new Vector2(30, 30))
             .Set("Constraint", "FixedColumnCount").Set("ConstraintCount", 3).Set("ChildAlignment", "UpperCenter"));
 
+    // Dark inks for the card's paper panel, where the name and the count sit.
+    private static readonly Color CardName = Color.FromBytes(92, 54, 30);
+    private static readonly Color CardInk = Color.FromBytes(58, 50, 44);
+
     private static TemplateNodeBuilder TypeCard(TemplateNodeBuilder c, string id, float y, string caption, string sprite) => c
         .Id(id).Position(0, y).Size(760, 400)
         .Component<Image>(f => f.Set("Sprite", sprite))
         .Child("Button", b => b.Stretch().Component<Image>(f => f.Set("Color", new Color(0, 0, 0, 0))).Component<Button>())
         .Child("Text_Name", t => t.Position(120, 60).Size(400, 90)
-            .Component<Text>(f => UiLook.Label(f, caption, 56).Set("Color", UiLook.Title).Set("RaycastTarget", false)))
+            .Component<Text>(f => UiLook.Label(f, caption, 56).Set("Color", CardName).Set("RaycastTarget", false)))
         .Child("Text_Count", t => t.Position(120, -50).Size(400, 80)
-            .Component<Text>(f => UiLook.Label(f, "", 40).Set("Color", PhoneAppLook.Ink).Set("RichText", true).Set("RaycastTarget", false)))
+            .Component<Text>(f => UiLook.Label(f, "", 40).Set("Color", CardInk).Set("RichText", true).Set("RaycastTarget", false)))
         .Child("RedPoint", r => r.Anchors(1, 1, 1, 1).Position(-30, -30).Size(52, 52).Active(false)
             .Component<Image>(f => f.Set("Sprite", "ui_badge").Set("RaycastTarget", false)));
 }
