@@ -25,6 +25,17 @@ public sealed partial class GameRun
         Tap(node);
     }
 
+    /// <summary>Seeds the data folder from the title: the start save "Default" and the system save as
+    /// <paramref name="story"/> and <paramref name="system"/> leave them, both written before "开始阅读".</summary>
+    public static void SeedSaves(Action<SaveGameData> story, Action<SystemSaveGame>? system = null)
+    {
+        var saves = SaveLoadController.GetInstance;
+        story(saves.NowSaveGame);
+        system?.Invoke(saves.SystemSaveGame);
+        saves.SaveGame();
+        saves.SaveGame_System();
+    }
+
     private static GameManager? Manager => GameManager.Instance;
 
     public static ChapterSceneBase? Chapter => Manager?.GetNowChapterClass?.ChapterNow;

@@ -169,4 +169,36 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
             || l.Contains("chapter 1:", StringComparison.Ordinal));
         Console.WriteLine($"main road: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
     }
+
+    [Fact]
+    public void A_story_saved_past_the_last_released_chapter_walks_the_house_from_the_title()
+    {
+        using var run = Boot(DateTime.UtcNow);
+        SignInToTheTitle(run);
+        Assert.Equal(2, AppConst.LastChapterIndex);
+        GameRun.SeedSaves(story =>
+        {
+            story._NowMapIDRes = 3;
+            story.ABScenesRes = 3;
+            story.nowNovice = ChapterScene_1.NoviceEnded;
+        }, system =>
+        {
+            system.NowChapterIndex = 3;
+            system.isBuyNowChapter = true;
+        });
+        run.Host.Advance(2);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        // Waited for without taps: the driver would walk the house by itself.
+        run.PumpUntil(() => Chapter is ChapterScene_BanXianGe { GetNowShowRoom.Node.ActiveInHierarchy: true }, "the house walk");
+        var page = Chapter!.GetNowShowRoom!.Node.GetChild(0);
+        var corridor = page.FindChild("hall")!.FindChild("ToCorridor")!;
+        run.PumpUntil(() => corridor.GetComponent<Button>()!.OnClick.ListenerCount > 0
+            && GameManager.Instance!.GetBlockScreen is not ({ isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }), "the hall's ways on");
+        run.Host.Advance(2);
+        Assert.Equal(["hall"], ChapterScene_BanXianGe.Views.Where(v => page.FindChild(v)!.ActiveInHierarchy));
+        run.Tap(corridor);
+        run.Host.Advance(2.6);
+        Assert.Equal(["corridor"], ChapterScene_BanXianGe.Views.Where(v => page.FindChild(v)!.ActiveInHierarchy));
+        Assert.Equal(3, GameRun.StorySave!._NowMapIDRes);
+    }
 }
