@@ -49,7 +49,7 @@ public sealed class RewardAndTapTests : PhoneTest
     [Fact]
     public void A_chapter_without_an_event_row_shows_empty_texts_and_no_item()
     {
-        Saves.NowSaveGame.NowMapIDRes = 7;
+        Saves.NowSaveGame.NowMapIDRes = 99;
         var reward = ShowReward();
         Assert.Equal("", reward.text_EventName!.Content);
         Assert.Equal("", reward.text_San!.Content);
