@@ -26,6 +26,31 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     public override string Bundle => "chapter2";
     public override string Name => "ChapterScene";
 
+    private readonly string? script;
+    private readonly Action<TemplateFieldsBuilder>? scriptFields;
+
+    /// <summary>The live script and its bookstore tutorial over the rooms.</summary>
+    public ChapterTwoSceneTemplate() { }
+
+    /// <summary>The same rooms carrying another chapter-2 script, <paramref name="script"/>, which gets the rooms and
+    /// whatever <paramref name="fields"/> sets.</summary>
+    public ChapterTwoSceneTemplate(string script, Action<TemplateFieldsBuilder>? fields = null)
+    {
+        this.script = script;
+        scriptFields = fields;
+    }
+
+    private static readonly string[] RoomIds = Enumerable.Range(0, RoomCount).Select(RoomId).ToArray();
+
+    private TemplateNodeBuilder Scripts(TemplateNodeBuilder root) => script == null
+        ? root.Component("ChapterScene2_Remake", f => f.Refs("listRoom", RoomIds).Set("YiShengBiJiID", DoctorNotebookStory))
+            .Component("ChapterScene2_Novice", f => f.Ref("butPropOnClick", "butPropOnClick"))
+        : root.Component(script, f =>
+        {
+            f.Refs("listRoom", RoomIds);
+            scriptFields?.Invoke(f);
+        });
+
     internal static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>Fills in rooms 8 to 25 by index: each builder gets the room's node with its id, name and hidden state set.</summary>
@@ -35,11 +60,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     {
         var later = new Dictionary<int, Action<TemplateNodeBuilder>>();
         LaterRooms(later);
-        return new("ChapterScene", root => root
-            .Stretch()
-            .Component("ChapterScene2_Remake", f => f.Refs("listRoom", Enumerable.Range(0, RoomCount).Select(RoomId).ToArray())
-                .Set("YiShengBiJiID", DoctorNotebookStory))
-            .Component("ChapterScene2_Novice", f => f.Ref("butPropOnClick", "butPropOnClick"))
+        return new("ChapterScene", root => Scripts(root.Stretch())
             .Child("BookStore", BookStoreBackdrop)
             .Child("Rooms", rooms =>
             {

@@ -1,0 +1,68 @@
+using Velmorrow.Content;
+using Velmorrow.Content.Templates;
+using Velmorrow.Engine;
+using Velmorrow.Engine.Templates;
+using Velmorrow.Engine.UI;
+
+namespace Velmorrow.Game.Tests.Chapters;
+
+/// <summary>
+/// A chapter-2 bundle whose scene carries the thin script <see cref="Chapter_2Remake"/> on the live rooms, with the two
+/// speech bubbles it is given and the bookstore's music on its chapter channel; built from the sample's sources.
+/// </summary>
+public static class ThinChapterTwoTree
+{
+    public const string Bundle = "chapter2";
+    public const string Bubble1 = "ThinQiPao1";
+    public const string Bubble2 = "ThinQiPao2";
+
+    private static readonly Lazy<BuiltBundle> Built = new(() => Builder().BuildBundles().Single(b => b.FileName == Bundle + AppConst.ABSuffix));
+
+    public static BuiltBundle ChapterBundle => Built.Value;
+
+    /// <summary>Puts the tree's chapter bundle in the cache in place of the sample's.</summary>
+    public static void Install() =>
+        File.WriteAllBytes(Path.Combine(AppConst.ABLocalPath, ChapterBundle.FileName), ChapterBundle.Bytes);
+
+    private sealed class SpeechBubble(string name, Color paper) : TemplateSource
+    {
+        public override string Bundle => ThinChapterTwoTree.Bundle;
+        public override string Name => name;
+
+        public override TemplateBuilder Build() => new(name, root => root
+            .Size(520, 180)
+            .Component<Image>(f => f.Set("Color", paper).Set("RaycastTarget", false))
+            .Child("Text", t => t.Size(480, 150)
+                .Component<Text>(f => f.Set("Content", "").Set("FontSize", 38f).Set("Color", new Color(0.1f, 0.1f, 0.1f, 1))
+                    .Set("Alignment", "MiddleCenter").Set("RaycastTarget", false))));
+    }
+
+    private static ContentBuilder Builder()
+    {
+        var sample = ContentSources.Load(ContentLocator.FindSources());
+        var templates = TemplateCatalog.All
+            .Where(t => !(t.Bundle == Bundle && t.Name == "ChapterScene"))
+            .Append(new ChapterTwoSceneTemplate(nameof(Chapter_2Remake), f => f.Set("TalkPerfab1", Bubble1).Set("TalkPerfab2", Bubble2)))
+            .Append(new SpeechBubble(Bubble1, new Color(0.93f, 0.9f, 0.82f, 0.95f)))
+            .Append(new SpeechBubble(Bubble2, new Color(0.75f, 0.82f, 0.86f, 0.95f)))
+            .ToList();
+        var clips = sample.ClipTables.Select(t => t is { Bundle: Bundle, Table: "Audio_ChapterBGM" }
+            ? t with { Clips = [.. t.Clips, Chapter_2Remake.MusicOf(Chapter_2Remake.BookStoreRoom)] }
+            : t).ToList();
+        var sources = new ContentSources
+        {
+            Root = sample.Root,
+            Settings = sample.Settings,
+            VersionLine = sample.VersionLine,
+            Notice = sample.Notice,
+            Art = sample.Art,
+            Sounds = sample.Sounds,
+            Videos = sample.Videos,
+            Tables = sample.Tables,
+            ClipTables = clips,
+            Expressions = sample.Expressions,
+            Materials = sample.Materials,
+        };
+        return new ContentBuilder(sources, templates);
+    }
+}
