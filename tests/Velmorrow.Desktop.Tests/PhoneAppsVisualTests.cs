@@ -70,6 +70,16 @@ public sealed class PhoneAppsVisualTests
             album.AppRoot.SetActive(false);
 
             var gua = hub._BuGua!;
+            // Before the day's draw: the cup and the roll button, no card.
+            phoneSave.LastGua = 0;
+            gua.AppRoot!.SetActive(true);
+            gua.RefreshBuGuaApp();
+            scene.Frames(3);
+            px = scene.Shot("gua-cup.png", 3);
+            Assert.False(gua.ResultPage!.Node.ActiveInHierarchy && gua.ResultPage.Color.A > 0);
+            Assert.True(gua.RollButton!.Node.ActiveInHierarchy);
+            Assert.True(Count(px, Middle(Bounds(gua.ShakeImage1!), 0.6f), c => c.R + c.G + c.B > 120) > 100, "the cup at rest drawn");
+            Assert.True(Count(px, Middle(Bounds(gua.RollButton), 0.6f), c => c.R + c.G + c.B > 450) > 20, "the roll button's caption");
             var row = DataModelController.GetInstance.GetGuaModelData().Values.First(r => r.shortInfo.Contains("\\n"));
             phoneSave.LastGua = row.ID;
             phoneSave.LastGuaDate = AppDelegate.GetInstance.GetNowDateTimeStamp();

@@ -31,6 +31,8 @@ public static class RelicShapes
             p.AddRect(new SKRect(0.54f, 0.80f, 0.62f, 0.86f));
         },
         ["candle"] = Candle,
+        ["stick_cup"] = p => StickCup(p, [0.16f, 0.10f, 0.06f, 0.12f, 0.18f], 0),
+        ["stick_cup_shake"] = p => StickCup(p, [0.20f, 0.02f, 0.12f, -0.04f, 0.14f], 0.06f),
         ["candle_lit"] = p =>
         {
             Candle(p);
@@ -138,6 +140,22 @@ public static class RelicShapes
             p.AddCircle(0.5f, 0.60f, 0.04f);
         },
     };
+
+    // A fortune-stick cup: a banded body under a rim, five sticks standing out of it (their tops at the given
+    // heights); a lean tilts the sticks as in a shake.
+    private static void StickCup(SKPath p, float[] tops, float lean)
+    {
+        p.AddRoundRect(new SKRect(0.30f, 0.46f, 0.70f, 0.94f), 0.05f, 0.05f);
+        p.AddRect(new SKRect(0.30f, 0.62f, 0.70f, 0.65f));
+        p.AddRect(new SKRect(0.30f, 0.76f, 0.70f, 0.79f));
+        p.AddRect(new SKRect(0.26f, 0.40f, 0.74f, 0.45f));
+        for (var i = 0; i < tops.Length; i++)
+        {
+            var x = 0.36f + i * 0.07f;
+            var tilt = lean * (i - 2) / 2f;
+            p.AddPoly([new(x, 0.40f), new(x + 0.035f, 0.40f), new(x + 0.035f + tilt, tops[i]), new(x + tilt, tops[i])]);
+        }
+    }
 
     private static void Candle(SKPath p)
     {

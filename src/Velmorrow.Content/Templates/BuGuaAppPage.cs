@@ -4,12 +4,16 @@ using Velmorrow.Engine.UI;
 
 namespace Velmorrow.Content.Templates;
 
-/// <summary>The phone's divination app as the main interface places it: the stick cup, still and shaking, the roll
-/// button, the stick card with its five texts and the video button for another draw.</summary>
+/// <summary>The phone's divination app as the main interface places it: the cup at rest, the stick cup, still and
+/// shaking, the roll button, the stick card with its five texts and the video button for another draw.</summary>
 public static class BuGuaAppPage
 {
     public static void Piece(TemplateNodeBuilder app) => PhoneAppLook.Frame(app, "gua", "Parent", "卜卦", page => page
             .Child("Hint", n => PhoneAppLook.Line(n, 820, "一日一签，心诚则灵。"))
+            // The cup at rest, dimmed, so the page before a draw is not empty; the draw's cup fades in over it and
+            // the card covers it.
+            .Child("CupRest", n => n.Position(0, 150).Size(420, 620)
+                .Component<Image>(f => f.Set("Sprite", "gua_cup").Set("Color", new Color(1, 1, 1, 0.55f)).Set("RaycastTarget", false)))
             .Child("ShakeImage1", n => n.Id("guaCup").Position(0, 150).Size(420, 620).Active(false)
                 .Component<Image>(f => f.Set("Sprite", "gua_cup").Set("RaycastTarget", false)))
             .Child("ShakeImage2", n => n.Id("guaCupShake").Position(0, 150).Size(480, 660).Active(false)
