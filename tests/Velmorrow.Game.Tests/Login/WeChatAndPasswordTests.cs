@@ -31,8 +31,9 @@ public sealed class WeChatAndPasswordTests : LoginTest
     {
         Boot();
         var wx = Host.Find(PanelPath)!.GetComponent<WXAPISDK>()!;
+        // The bridge itself is refused a code, so no real authorisation can finish behind the failure.
+        Bridge.Options = Bridge.Options with { UserCenterBase = "http://192.0.2.1/" };
         wx.WXLogin();
-        Bridge.SendMessage(AndroidConnecter.ReceiverName, "WXLoginCallBack", "-4");
         Settle();
         Assert.Equal(WXAPISDK.FailedText, TakeDialog());
         Assert.False(wx.isWXLogin);
