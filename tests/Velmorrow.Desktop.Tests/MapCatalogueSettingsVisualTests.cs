@@ -182,6 +182,18 @@ public sealed class MapCatalogueSettingsVisualTests
                 Assert.True(Count(px, Bounds(caption), c => c.R + c.G + c.B > 450) > 30, $"'{caption.Content}' drawn");
             }
             Assert.True(Count(px, Middle(Bounds(items[0].Image_Clearance!), 0.8f), c => Near(c, new XColor(70, 90, 80), 12)) > 100, "chapter 1's reached mark");
+
+            // Another reached chapter asks first, in the catalogue's own dialog over the list.
+            Assert.True(items[0].butItem!.Click());
+            scene.Frames(3);
+            px = scene.Shot("catalogue-question.png", 3);
+            var question = panel.tips!;
+            Assert.True(question.Node.ActiveInHierarchy);
+            var asked = question.Node.GetComponentsInChildren<Text>(false).Single(t => t.Content == CataloguePanel.OverwriteQuestion);
+            var dialog = Bounds(question.Node.GetComponentsInChildren<Image>(false).OrderByDescending(i => Bounds(i).Width * Bounds(i).Height).First(i => Bounds(i).Width < ScreenInfo.ReferenceWidth));
+            Assert.True(dialog.Contains(Bounds(asked).Min) && dialog.Contains(Bounds(asked).Max), "the question inside its dialog");
+            Assert.True(asked.Layout.Height <= asked.Rect.LocalRect.Height, "the question fits its box");
+            Assert.True(Count(px, Bounds(asked), c => Math.Abs(c.R - At(px, dialog.Center.X, dialog.Y + 4).R) > 60) > 100, "the question drawn");
             Assert.DoesNotContain(scene.Log.Lines.Skip(logged), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally
