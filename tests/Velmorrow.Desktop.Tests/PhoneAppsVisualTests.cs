@@ -232,6 +232,24 @@ public sealed class PhoneAppsVisualTests
                 Assert.True(Count(px, Middle(box, 0.9f), c => c.R + c.G + c.B > 560) > 500, $"'{name.Content}' on pale paper");
             }
 
+            // Chapter 2's entries: the one found in teal on white paper, the others "???" on grey paper, both readable.
+            diary.OpenEventExplanationPage2(2, true);
+            scene.Frames(3);
+            px = scene.Shot("notebook-entries.png", 3);
+            var entries = diary.EventExplanationItemList;
+            Assert.True(entries.Count >= 2);
+            foreach (var entry in entries)
+            {
+                var name = entry.FindChild("Text_EventName")!.GetComponent<Text>()!;
+                var box = Middle(Bounds(name), 0.9f);
+                Assert.True(Count(px, box, c => c.R + c.G + c.B < 330) > 20, $"'{name.Content}' written dark");
+                Assert.True(Count(px, Middle(Bounds(entry), 0.9f), c => c.R + c.G + c.B > 480) > 500, $"'{name.Content}' on paper");
+            }
+            Assert.Contains(entries, e => e.FindChild("Text_EventName")!.GetComponent<Text>()!.Content == DiaryPageController.LockedEntryName);
+            var finish = entries.Select(e => e.FindChild("Image_Finish")!).First(f => f.ActiveSelf);
+            Assert.True(Bounds(finish.Parent!).Contains(Bounds(finish).Min) && Bounds(finish.Parent!).Contains(Bounds(finish).Max), "the finish mark on its row");
+            diary.OpenEventExplanationPage2(2, false);
+
             diary.OpenMissionPage();
             diary.OpenMissionStoryPage(1, true);
             scene.Frames(5);
