@@ -7,7 +7,8 @@ namespace Velmorrow.Bench;
 /// <summary>
 /// One expression sighting, which every portrait change pays for, on a late-game system save: every character of the
 /// roster a contact with all its expressions counted and some new, every story found and half of them opened, a long
-/// story log and a full glossary. The baseline is the bare write of the system slot that the sighting ends with.
+/// story log and a full glossary. The baseline is the bare write of the system slot that the sighting ends with; the
+/// badge it recomputes is also measured alone.
 /// </summary>
 [MemoryDiagnoser]
 public class FaceSightingBenchmarks
@@ -39,6 +40,10 @@ public class FaceSightingBenchmarks
     /// slot written.</summary>
     [Benchmark]
     public void Sighting() => talk.AddNewFaceCollection(20, BiaoQingType.微笑);
+
+    /// <summary>The sighting's own work without the write: the contacts badge recomputed over every contact.</summary>
+    [Benchmark]
+    public void BadgeOnly() => talk.FreshContactsRedPoint();
 
     private static void LateGamePhone()
     {

@@ -112,6 +112,8 @@ public sealed class ContactPageTests : ContactsTest
     {
         Talk.AddContacts(70);
         Talk.AddNewStory(34);
+        // The new contact's neutral face and its new story.
+        Assert.Equal(2, Badge);
         OpenPerson(70);
     }
 
