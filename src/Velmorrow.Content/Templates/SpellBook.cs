@@ -2,7 +2,7 @@ namespace Velmorrow.Content.Templates;
 
 /// <summary>
 /// The spell book's spreads: a title page and a preface (the first two spreads show their right page only), then
-/// the spell pages 1001 to 1006, right before left. A page's picture is "book_page_" + its id.
+/// the spell pages 1001 to 1007, right before left. A page's picture is "book_page_" + its id.
 /// </summary>
 public static class SpellBook
 {
@@ -15,6 +15,7 @@ public static class SpellBook
         new(1001, 1002),
         new(1003, 1004),
         new(1005, 1006),
+        new(1007, 0),
     ];
 
     public static string Image(int pageId, string? named) => named ?? "book_page_" + pageId;

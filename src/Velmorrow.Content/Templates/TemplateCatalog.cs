@@ -12,6 +12,7 @@ public static class TemplateCatalog
         new ChapterFiveSceneTemplate(),
         new ChapterSevenSceneTemplate(),
         new ChapterEightSceneTemplate(),
+        new ChapterNineSceneTemplate(),
         new ChapterTenSceneTemplate(),
         new BeginGameTemplate(),
         new AgePanelTemplate(),

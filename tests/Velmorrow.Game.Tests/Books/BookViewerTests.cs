@@ -28,7 +28,7 @@ public sealed class BookViewerTests : BookTest
         Assert.Equal(2, Viewer.nowIndex);
         Assert.Null(RightPage);
         Assert.Null(LeftPage);
-        Assert.Contains(Log.Lines, l => l.Contains("spread 9 is not in a book of 5 spreads"));
+        Assert.Contains(Log.Lines, l => l.Contains("spread 9 is not in a book of 6 spreads"));
 
         Viewer.ShowPage(1099);
         Assert.Equal(2, Viewer.nowIndex);
@@ -126,14 +126,14 @@ public sealed class BookViewerTests : BookTest
         Assert.Equal(1, Viewer.nowIndex);
         Assert.Equal("book_page_preface", RightPage?.Name);
 
-        Viewer.ShowPage(4);
+        Viewer.ShowPage(5);
         Viewer.butLeft.OnClick.Invoke();
-        Assert.Equal(4, Viewer.nowIndex);
-        Assert.Equal("book_page_1005", RightPage?.Name);
+        Assert.Equal(5, Viewer.nowIndex);
+        Assert.Equal("book_page_1007", RightPage?.Name);
         Assert.Equal(3, Plays("PageON"));
 
         Viewer.butRight.OnClick.Invoke();
-        Assert.Equal(3, Viewer.nowIndex);
+        Assert.Equal(4, Viewer.nowIndex);
     }
 
     [Fact]
