@@ -48,7 +48,6 @@ public sealed class ChapterUsesTests
         ],
         [
             ("Audio_sound", ["erMing", "DoorIsLock", "OpenZhouShu"]),
-            ("Audio_BGM", ["InStoreBGM"]),
             ("Audio_Monologue", ["JumpScare"]),
             ("Audio_ChapterSound", ["ZiZi", "Lighting", "HuiDaoChuXue", "CG_YiLong", "BiJin", "MessageOnClick"]),
             ("Audio_ChapterBGM", ["BGM_ShiYang", "BGM_Weird", "BGM_MiShi", "BGM_MiShiFight", "BGM_YangNaiNai"]),
@@ -61,12 +60,59 @@ public sealed class ChapterUsesTests
         [("Audio_BGM", ["BookStoreBGM"])],
         []);
 
-    public static TheoryData<string> Chapters => new() { nameof(Prologue), nameof(HouseWalk) };
+    /// <summary>Chapter 2: the bookstore tutorial and the hospital's rooms 0 to 25 with the office keypad.</summary>
+    public static readonly Uses Hospital = new(
+        2, ChapterScene2_Remake.DialogueTable,
+        [1, 500, 900, 28400, 28450, 28500, 28600, 28700, 28800, 29000,
+         6100, 6900, 7050, 7600, 7610, 7620, 7650, 7700, 8100, 8200, 8300, 8350, 8400, 8900,
+         9100, 9900, 12500, 12600, 14300, 17100, 17200, 17400, 17900, 22900,
+         24100, 24200, 24210, 24220, 24300, 24400, 24500, 24550, 24900, 28000, 28100],
+        [4, 7, 8, 9, 10, 1001, 1004],
+        [],
+        [ChapterScene2_Novice.CalledContact],
+        [],
+        [],
+        [
+            ("Room0", ["CarIn"]),
+            ("Room1", ["NoLight"]),
+            ("Room3", ["RedLight", "Image_NPC"]),
+            ("Room4", ["RedLight", "Image_Gui1", "Image_Gui2", "Image_Gui3", "Image_Gui4"]),
+            ("Room5", ["RedLight", "butQuestion", "Image_Question", "Ghost", "BlackMask"]),
+            ("Room6", ["RedLight", "arrow", "Corridor2", "Ghost", "LuoHunJing", "mask"]),
+            ("Room7", ["Corridor1", "Corridor2", "Corridor3", "Corridor4", "LuoHunJing", "LunYi", "ghost", "butQuestion",
+                "arrowLeft", "arrowRight", "arrowCorridor1", "GhostLeft", "GhostRight", "BlackMask"]),
+            ("Room8", ["Panel", "3Button", "otherbtn1", "otherbtn2", "return", "butQuestion", "LeftArrow", "BlackMask",
+                "LeftDoor1", "RightDoor1", "LeftDoor2", "RightDoor2"]),
+            ("Room10", ["DoorButton", "HuaPen", "but_Return", "doorOpen", "LeftArrow"]),
+            ("Room12", ["PCOpen", "butQuestion"]),
+            ("Room15", ["cabinet", "cabinet2", "butQuestion1", "butQuestion2", "BackArrow", "CabinetArrow", "PcArrow"]),
+            ("Room17", ["Desk", "password", "keybord", "btnQuestion", "pageSc", "pageDangan", "BlackMask",
+                .. "0123456789".Select(c => c.ToString()), "Backspace", "Enter", "ClosePage", "text_label"]),
+            ("Room18", ["Desk", "BackArrow", "LeftArrow"]),
+            ("Room19", ["LuoHun", "LuoHun_WuShou", "DoorArrow"]),
+            ("Room21", ["white", "red", "ghost1", "ghost2", "face", "btnQuestion1", "btnQuestion2", "BackArrow"]),
+            ("Room22", ["scene1", "scene2", "scene3"]),
+            ("Room23", ["arrow"]),
+            ("Room25", ["BanXianGe_Door", "BanXianGe_Night"]),
+            ("BookStore", ["butPropOnClick"]),
+        ],
+        [
+            ("Audio_sound", ["EngineStart", "OpenLock"]),
+            ("Audio_Monologue", ["JumpScare"]),
+            ("Audio_ChapterBGM", ["MaoXianBGM", "BGM_Weird", "BGM_nervous", "InStoreBGM"]),
+            ("Audio_ChapterSorround", ["Noise"]),
+            ("Audio_ChapterSound", ["brolenLight", "LunYiMoving", "DianTiShock", "DianTiMoving", "DianTiDaoDa", "PCOpen", "hit",
+                "hitDoor", "DaYinJiOnClick", "YiLongHit", Chapter2KeyBoard.KeySound, "zhoushu"]),
+        ],
+        ["video2_Review.mp4", "video2_Traier.mp4"]);
+
+    public static TheoryData<string> Chapters => new() { nameof(Prologue), nameof(HouseWalk), nameof(Hospital) };
 
     private static Uses Named(string name) => name switch
     {
         nameof(Prologue) => Prologue,
         nameof(HouseWalk) => HouseWalk,
+        nameof(Hospital) => Hospital,
         _ => throw new ArgumentException(name),
     };
 
@@ -146,6 +192,37 @@ public sealed class ChapterUsesTests
         var rows = Rows("common", ChapterScene_1.DialogueTable).Where(r => r.Length > 11 && r[11] == nameof(ChapterScene_1.MiShiReverseAnim)).ToList();
         Assert.Equal(4, rows.Count);
         Assert.All(rows, r => Assert.InRange(int.Parse(r[0]), 1600, 1949));
+    }
+
+    [Fact]
+    public void The_office_keypad_s_keys_each_type_one_character()
+    {
+        using var json = JsonDocument.Parse(Bundles.Value["chapter2.bundle"].Entries["templates/ChapterScene.json"]);
+        var pad = Named(json.RootElement, "keybord");
+        Assert.True(pad.HasValue, "the keypad");
+        string[] controls = ["Backspace", "Enter", "ClosePage"];
+        var keys = pad.Value.GetProperty("children").EnumerateArray()
+            .Where(c => c.GetProperty("components").EnumerateArray().Any(t => t.GetProperty("type").GetString() == "Button"))
+            .Select(c => c.GetProperty("name").GetString()!)
+            .Where(n => !controls.Contains(n))
+            .ToList();
+        Assert.Equal(10, keys.Count);
+        Assert.All(keys, k => Assert.Single(k));
+    }
+
+    private static JsonElement? Named(JsonElement element, string node)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            if (element.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() == node)
+                return element;
+            foreach (var property in element.EnumerateObject())
+                if (Named(property.Value, node) is { } found) return found;
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+            foreach (var item in element.EnumerateArray())
+                if (Named(item, node) is { } found) return found;
+        return null;
     }
 
     /// <summary>Every node name in the subtree of the node named <paramref name="node"/>, none when there is no such node.</summary>
