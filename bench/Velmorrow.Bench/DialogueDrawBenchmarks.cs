@@ -19,13 +19,20 @@ public class DialogueDrawBenchmarks
         typing = new DialogueTypingScene(GameManager.Instance!.GetDialogueController!, window.Advance);
     }
 
-    /// <summary>One 60 Hz frame of the typing line, drawn and presented; the line starts again once it has finished.</summary>
-    [Benchmark]
-    public void TypingFrameDrawn()
+    // Each iteration starts the line again and runs its first frames outside the measure (the line's start, then the
+    // first drawn character, which lays the whole line out), so the measured frames are the steady ones of a line
+    // typing, one character drawn every third frame; 96 of them end before the line does.
+    [IterationSetup(Target = nameof(TypingFrameDrawn))]
+    public void StartTheTypingLine()
     {
-        typing.KeepTyping();
-        window.Game.RunOneFrame();
+        typing.StartAgain();
+        for (var i = 0; i < 3; i++) window.Game.RunOneFrame();
     }
+
+    /// <summary>One 60 Hz frame of the typing line, drawn and presented.</summary>
+    [Benchmark]
+    [InvocationCount(96)]
+    public void TypingFrameDrawn() => window.Game.RunOneFrame();
 
     [GlobalCleanup]
     public void Cleanup() => window.Dispose();

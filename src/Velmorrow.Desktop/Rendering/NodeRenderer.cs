@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Velmorrow.Desktop.Fonts;
@@ -193,7 +194,8 @@ public sealed class NodeRenderer
         {
             var run = runs[i];
             if (left == 0) break;
-            var shown = left < 0 ? run.Text : Shown(run.Text, ref left);
+            // The typed part of a run is drawn as a segment of it: no new string per frame while a line types.
+            var shown = new StringSegment(run.Text, 0, left < 0 ? run.Text.Length : Shown(run.Text, ref left));
             if (run.Color.A <= 0f || shown.Length == 0) continue;
             // A smaller run in a taller line sits on the line's bottom.
             var glyphHeight = metrics.LineHeight(run.Size);
@@ -212,9 +214,9 @@ public sealed class NodeRenderer
         }
     }
 
-    /// <summary>The start of a run that <paramref name="left"/> visible characters allow (a surrogate pair is one),
+    /// <summary>How many chars of a run <paramref name="left"/> visible characters allow (a surrogate pair is one),
     /// taking them off the count.</summary>
-    private static string Shown(string run, ref int left)
+    private static int Shown(string run, ref int left)
     {
         var i = 0;
         while (i < run.Length && left > 0)
@@ -222,6 +224,6 @@ public sealed class NodeRenderer
             i += char.IsHighSurrogate(run[i]) && i + 1 < run.Length ? 2 : 1;
             left--;
         }
-        return i >= run.Length ? run : run[..i];
+        return Math.Min(i, run.Length);
     }
 }

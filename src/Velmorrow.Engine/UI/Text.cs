@@ -92,6 +92,7 @@ public class Text : Graphic, ILayoutSource
     {
         base.AddDrawState(ref hash);
         hash.Add(DrawnContent);
+        hash.Add(VisibleCharacters);
         hash.Add(Font);
         hash.Add(Settings);
     }

@@ -46,6 +46,7 @@ public class FrameChangeTrackerTests
         { "sprite", (_, p, _) => p.Sprite = new Sprite("s", 4, 4, null) },
         { "text", (_, _, t) => t.Content = "门外没有人" },
         { "text size", (_, _, t) => t.FontSize = 60 },
+        { "characters shown", (_, _, t) => t.VisibleCharacters = 2 },
         { "hidden", (_, p, _) => p.Node.SetActive(false) },
         { "disabled", (_, p, _) => p.Enabled = false },
         { "reordered", (_, p, _) => p.Node.SetAsLastSibling() },
@@ -70,6 +71,23 @@ public class FrameChangeTrackerTests
         var dirty = After((_, p, _) => p.FadeTo(0, 0.5), frames: 45);
         Assert.All(dirty.Take(29), Assert.True);
         Assert.False(dirty[^1]);
+    }
+
+    [Fact]
+    public void A_line_typing_by_count_dirties_each_frame_a_character_appears()
+    {
+        // One character every third frame, the content itself unchanged.
+        var dirty = After((h, _, t) =>
+        {
+            t.VisibleCharacters = 0;
+            for (var n = 1; n <= 4; n++)
+            {
+                var shown = n;
+                h.Runtime.Scheduler.Delay(n * 3 / 60.0 - 0.001, () => t.VisibleCharacters = shown);
+            }
+        }, frames: 15);
+        // The first frame (none shown yet), then one per character.
+        Assert.Equal(5, dirty.Count(d => d));
     }
 
     [Fact]
