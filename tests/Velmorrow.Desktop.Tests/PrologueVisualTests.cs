@@ -24,7 +24,16 @@ public sealed class PrologueVisualTests : IDisposable
     private static readonly Lazy<IReadOnlyList<BuiltBundle>> Shipped =
         new(() => new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).BuildBundles());
 
-    public PrologueVisualTests(RenderedScene scene) { this.scene = scene; }
+    private const string KeptSystem = "SystemBeforePrologue";
+
+    public PrologueVisualTests(RenderedScene scene)
+    {
+        this.scene = scene;
+        // The phone and meter records as the window's other checks left them, kept on disk: the prologue's lines add
+        // contacts, pictures and stories to them.
+        scene.Game.Runtime.Services.Set(new DataFolder(Directory.CreateTempSubdirectory("velmorrow-prologue-").FullName));
+        SaveLoadController.GetInstance.SaveGame_System(null, KeptSystem);
+    }
 
     /// <summary>The window outlives the test: later tests find the rooms fixture's chapter 1 and story again.</summary>
     public void Dispose()
@@ -39,12 +48,27 @@ public sealed class PrologueVisualTests : IDisposable
         story.EventSaveData.dicGearData.Remove(1);
         story.dicUnlockChatMessage.Clear();
         story.UnlockChatMessageArray.Clear();
-        SaveLoadController.GetInstance.SystemSaveGame.NowChapterIndex = chapterIndex;
+        var system = SaveLoadController.GetInstance.SystemSaveGame;
+        system.NowChapterIndex = chapterIndex;
+        var kept = SaveLoadController.GetInstance.LoadGame_System(KeptSystem)!;
+        system.PhoneSaveData = kept.PhoneSaveData;
+        system.memberTopData = kept.memberTopData;
+        ForgetBundles();
         SampleCommon.WriteToCache();
     }
 
-    private static void WriteShipped()
+    /// <summary>The open bundles and the tables read from them are the rooms fixture's once another check ran: both are
+    /// dropped, so the next load reads the bundles in the cache.</summary>
+    private void ForgetBundles()
     {
+        ABController.GetBundleRegistry(scene.Game.Runtime).UnloadAll(true);
+        typeof(DataModelController).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .SetValue(null, null);
+    }
+
+    private void WriteShipped()
+    {
+        ForgetBundles();
         var folder = AppConst.ABLocalPath;
         Directory.CreateDirectory(folder);
         foreach (var bundle in Shipped.Value) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
@@ -54,8 +78,6 @@ public sealed class PrologueVisualTests : IDisposable
     /// at <paramref name="step"/>, once the begin curtain has lifted.</summary>
     private (GameManager Manager, Chapter Host) Enter(string name, int chapter, int room, int step, int novice = 20, Action<SaveGameData>? plant = null)
     {
-        var data = Directory.CreateTempSubdirectory("velmorrow-prologue-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
         var saves = SaveLoadController.GetInstance;
         var story = saves.NowSaveGame;
         story._NowMapIDRes = chapter;

@@ -569,7 +569,7 @@ public partial class ChapterScene_1
                 {
                     OpenContactPage(ZhangXiaoYuID);
                     PhoneNovice(4);
-                }, 0.5f, 0);
+                });
                 break;
             case 4:
                 var entry = StoryEntry(0);
@@ -580,7 +580,7 @@ public partial class ChapterScene_1
                     BlockTaps(2, () => PhoneNovice(5));
                 }
                 if (unlock is not { ActiveInHierarchy: true }) Unlocked();
-                else PointAt(unlock, Unlocked, 0.5f, 0);
+                else PointAt(unlock, Unlocked);
                 break;
             case 5:
                 var watch = StoryEntry(0)?.FindChild("Unlock")?.FindChild("BtnWatchStory");
