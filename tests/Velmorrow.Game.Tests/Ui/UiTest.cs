@@ -13,9 +13,16 @@ public abstract class UiTest : GameTest
         (Assets, Manager) = Install(Host, withBundles);
     }
 
+    /// <summary>Over another content tree's <paramref name="bundles"/> in place of the sample's.</summary>
+    protected UiTest(IReadOnlyList<Velmorrow.Content.BuiltBundle> bundles)
+    {
+        (Assets, Manager) = Install(Host, true, bundles);
+    }
+
     /// <summary>Puts the sample bundles in the cache (when asked), an asset loader over them and the first scene's
     /// game manager into <paramref name="host"/>; for fixtures that cannot derive from this class.</summary>
-    internal static (ABController? Assets, GameManager Manager) Install(HeadlessHost host, bool withBundles = true)
+    internal static (ABController? Assets, GameManager Manager) Install(HeadlessHost host, bool withBundles = true,
+        IReadOnlyList<Velmorrow.Content.BuiltBundle>? bundles = null)
     {
         GameManager.ResetForTests();
         DialogueController.ResetForTests();
@@ -26,7 +33,7 @@ public abstract class UiTest : GameTest
         {
             var folder = AppConst.ABLocalPath;
             Directory.CreateDirectory(folder);
-            foreach (var bundle in RoomsFixture.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
+            foreach (var bundle in bundles ?? RoomsFixture.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
             var node = new Node("ABController");
             host.Runtime.Scenes.Active.Add(node);
             assets = node.AddComponent<ABController>();

@@ -48,6 +48,15 @@ public abstract partial class ChapterSceneBase : Base
             if (room != null && room.IsAlive) room.EnsureSetUp();
     }
 
+    /// <summary>The creation step of a script that keeps no chapter record: only the chapter index is bound, since the
+    /// story log, the ended list and gear writes are keyed by it, and the rooms are set up.</summary>
+    protected void BindChapterIndexOnly()
+    {
+        ChapterIndex = SaveContro.NowSaveGame.NowMapIDRes;
+        foreach (var room in listRoom)
+            if (room != null && room.IsAlive) room.EnsureSetUp();
+    }
+
     protected override void OnQuit() => Runtime.Log.Info("退出");
 
     /// <summary>Wraps a callback handed to an object that outlives the chapter, so it never reaches a destroyed script.</summary>
