@@ -579,13 +579,18 @@ public partial class ChapterScene_1
                     UnlockStoryByTutorial(entry, ZhangXiaoYuStoryID);
                     BlockTaps(2, () => PhoneNovice(5));
                 }
-                if (unlock is not { ActiveInHierarchy: true }) Unlocked();
+                if (unlock is not { ActiveInHierarchy: true })
+                {
+                    Runtime.Log.Warn($"chapter 1: contact {ZhangXiaoYuID}'s page shows no unlock for story {ZhangXiaoYuStoryID}; it is opened without the pointer");
+                    Unlocked();
+                }
                 else PointAt(unlock, Unlocked);
                 break;
             case 5:
                 var watch = StoryEntry(0)?.FindChild("Unlock")?.FindChild("BtnWatchStory");
                 if (watch == null)
                 {
+                    Runtime.Log.Warn($"chapter 1: story {ZhangXiaoYuStoryID} has no read button on contact {ZhangXiaoYuID}'s page");
                     PhoneNovice(6);
                     return;
                 }
