@@ -16,7 +16,8 @@ public sealed partial class FirstRoomPlaythroughTests
         File.WriteAllText(file, $"_v1,{chapter},15");
     }
 
-    /// <summary>Signs in once, plants the story at <paramref name="chapter"/>'s start (reached and unlocked), and boots
+    /// <summary>Signs in once, plants the story at <paramref name="chapter"/>'s start (reached and unlocked, with the props
+    /// the earlier chapters leave), and boots
     /// again to the title with it.</summary>
     private GameRun BootPlantedAt(int chapter)
     {
@@ -29,6 +30,12 @@ public sealed partial class FirstRoomPlaythroughTests
             saves.SystemSaveGame.isBuyNowChapter = true;
             saves.NowSaveGame.NowMapIDRes = chapter;
             saves.NowSaveGame.nowNovice = 285;
+            // What the earlier chapters leave, as the start saves hold it: the spell book, the soul mirror and the pages.
+            int[] pages = [1001, 1002, 1003, 1004, 1005, 1006];
+            foreach (var prop in pages.Prepend(8).Prepend(6))
+                saves.NowSaveGame.dicPropSaveData[prop] = new PropClassData(prop, true, 1);
+            saves.NowSaveGame.listInventoryItemPost.AddRange([6, 8]);
+            saves.NowSaveGame.listZhouShuPage.AddRange(pages);
             saves.SaveGame();
             saves.SaveGame_System();
             stopped = first.Host.Wall.UtcNow;
@@ -129,5 +136,93 @@ public sealed partial class FirstRoomPlaythroughTests
         SearchAndLeave(run, 1, "qCenser", "qTable");
         TapThroughLines(run);
         AssertEndedAndAskedFor(run, 9, "第八章 完");
+    }
+
+    private static Inventory Bar => GameManager.Instance!.GetInventory!;
+
+    /// <summary>Taps the bar's slot showing <paramref name="prop"/>, scrolled into view first.</summary>
+    private static void TapSlot(GameRun run, int prop)
+    {
+        Bar.ShowItemDeskTop(prop);
+        run.Host.Frame();
+        var slot = Bar.listSlot.First(s => s.Item?.ID == prop);
+        run.Tap(slot.ItemButton!.Node);
+        run.Host.Advance(0.3);
+    }
+
+    [Fact]
+    public void Chapter_nine_goes_back_to_the_title_once_then_its_second_visit_burns_the_paper_candy_and_asks_for_chapter_ten()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(9);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        run.PumpUntil(() => Chapter is ChapterScene_9 && RoomShown(ChapterScene_9.ShopRoom) && DialogueController.Instance is { IsRunning: true }, "the shop's first dialogue", 90);
+        TapThroughLines(run);
+        run.PumpUntil(() => TitleShown(run), "the title after the first visit", 30);
+        var story = SaveLoadController.GetInstance.LoadGame()!;
+        Assert.Equal(9, story._NowMapIDRes);
+        Assert.Equal(100, story.EventSaveData.dicEventPlot[9]!.NowPlotPlanned);
+        run.Host.Advance(2);
+
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        run.PumpUntil(() => Chapter is ChapterScene_9 && RoomShown(0) && CurtainLifted(), "the street on the second visit", 90);
+        TapThroughLines(run);
+        TapWhenReady(run, RoomsPath + "/Room0/Pass");
+        run.PumpUntil(() => RoomShown(ChapterScene_9.ShopRoom) && DialogueController.Instance is { IsRunning: true }, "the shop again", 15);
+        SettleLinesAndCards(run);
+        Assert.Equal(110, Chapter!.GetNowPlotPlanned);
+        Assert.Contains(21, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
+
+        // The spell book, turned to the page of 化灵诀.
+        var hub = Hub!;
+        run.Tap(hub.BtnBook!.Node);
+        run.Host.Advance(1);
+        var book = hub._ZhouShu!;
+        var viewer = book.Viewer!;
+        for (var i = 0; i < 8 && DialogueController.Instance is not { IsRunning: true } && viewer.butLeft!.Node.ActiveInHierarchy; i++)
+        {
+            run.Tap(viewer.butLeft.Node);
+            run.Host.Advance(0.8);
+        }
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: 450 }, $"dialogue 450 at the page (spread {viewer.nowIndex}, open {book.isOpen}, wish {book.pageID})", 10);
+        SettleLinesAndCards(run);
+        if (book.isOpen) run.Tap(hub.BtnBook.Node);
+        run.Host.Advance(1);
+
+        TapWhenReady(run, RoomsPath + "/Room1/" + ChapterScene_9.PaperButton);
+        SettleLinesAndCards(run);
+        Assert.Contains(22, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
+        // The bar's strip, opened from the hub.
+        run.PumpUntil(() => hub is { IsAnimation: false }, "the hub at rest", 10);
+        if (hub.nowOpenPage != MainUIController.PageInventory) run.Tap(hub.BtnInventory!.Node);
+        run.Host.Advance(1);
+        TapSlot(run, 22);
+        run.Tap(Bar.button_Look!.Node);
+        run.Host.Advance(0.5);
+        TapSlot(run, 21);
+        SettleLinesAndCards(run);
+        Assert.Contains(23, SaveLoadController.GetInstance.NowSaveGame.listInventoryItemPost);
+        TapSlot(run, 23);
+        TapWhenReady(run, RoomsPath + "/Room1/" + ChapterScene_9.BrazierButton);
+        run.PumpUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: 550 }, "dialogue 550", 10);
+        TapThroughLines(run);
+        run.PumpUntil(() => GameManager.Instance!.popupTips is { Node.ActiveInHierarchy: true } p
+            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "chapter 10's unlock question", 60);
+        Assert.Equal(10, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
+        Assert.False(GameManager.Instance!.GetBlockScreen!.endTitle!.Node.ActiveInHierarchy, "no end title");
+    }
+
+    [Fact]
+    public void Chapter_ten_walks_the_church_to_dialogue_1000_and_its_end_lands_in_the_house_walk()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(10);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        run.PumpUntil(() => Chapter is ChapterScene_10 && RoomShown(0) && CurtainLifted(), "the church's nave", 90);
+        run.PlayUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: 1000 }, "dialogue 1000", 180);
+        Assert.Equal(30, SaveLoadController.GetInstance.LoadGame()!.EventSaveData.dicEventPlot[10]!.NowPlotPlanned);
+        run.PlayUntil(() => Chapter is ChapterScene_BanXianGe, "the house walk past the last chapter", 120);
+        Assert.Equal(11, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
+        Assert.True(File.Exists(Path.Combine(dataDir, "Default11.save")), "the checkpoint past chapter 10");
     }
 }

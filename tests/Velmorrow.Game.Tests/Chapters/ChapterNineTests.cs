@@ -26,6 +26,14 @@ public sealed class ChapterNineTests : LaterChapterTest<ChapterScene_9>
     {
         Enter(0, 0, waitForRoom: false);
         Until(() => Player.IsRunning && Player.NowLine?.id == 100, 8, "dialogue 100");
+        // The common channel's table loads on real time.
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (Playing(Enum_AudioType.Audio_BGM) != "MaoXianBGM" && DateTime.UtcNow < limit)
+        {
+            Host.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.Equal("MaoXianBGM", Playing(Enum_AudioType.Audio_BGM));
         Assert.Equal(Shop, NowRoom);
         PlayDialogue();
         var saved = Saves.LoadGame()!;
