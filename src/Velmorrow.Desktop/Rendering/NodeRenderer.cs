@@ -26,6 +26,8 @@ public sealed class NodeRenderer
     private readonly List<UiDrawItem> drawList = new();
     private readonly NVector2[] fillPoints = new NVector2[12];
     private readonly NVector2[] fillUvs = new NVector2[12];
+    // Extra spacing per glyph gap, in font pixels, that makes a run drawn at a pixel size as wide as laid out.
+    private readonly Dictionary<(string Text, float Px), float> fitSpacing = new();
     private Rectangle viewport;
     private float scale = 1f;
     private Rectangle currentClip;
@@ -209,9 +211,27 @@ public sealed class NodeRenderer
             var k = run.Size / font.FontSize;
             batch.Transform = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(run.X, glyphTop) * toTarget;
             var color = Premultiplied(run.Color);
-            font.DrawText(batch, shown, Vector2.Zero, color);
-            if (run.Bold) font.DrawText(batch, shown, new Vector2(MathF.Max(1f, font.FontSize / 24f), 0), color);
+            var spacing = FitSpacing(font, run, k);
+            font.DrawText(batch, shown, Vector2.Zero, color, characterSpacing: spacing);
+            if (run.Bold) font.DrawText(batch, shown, new Vector2(MathF.Max(1f, font.FontSize / 24f), 0), color, characterSpacing: spacing);
         }
+    }
+
+    /// <summary>
+    /// The font rounds each advance to whole pixels at its size, so a run drawn plainly can come out a few percent
+    /// wider or narrower than the layout measured from unrounded advances, and a wrapped line then runs past its box.
+    /// The difference is spread over the run's glyph gaps.
+    /// </summary>
+    private float FitSpacing(DynamicSpriteFont font, in TextLayoutRun run, float k)
+    {
+        if (fitSpacing.TryGetValue((run.Text, font.FontSize), out var spacing)) return spacing;
+        var gaps = -1;
+        for (var i = 0; i < run.Text.Length; i++)
+            if (!char.IsLowSurrogate(run.Text[i])) gaps++;
+        spacing = gaps <= 0 || k <= 0f ? 0f : (run.Width / k - font.MeasureString(run.Text).X) / gaps;
+        if (fitSpacing.Count >= 4096) fitSpacing.Clear();
+        fitSpacing[(run.Text, font.FontSize)] = spacing;
+        return spacing;
     }
 
     /// <summary>How many chars of a run <paramref name="left"/> visible characters allow (a surrogate pair is one),
