@@ -74,6 +74,25 @@ public sealed class DeliveryTests() : DeliveryTest(ServedContent.StartAsync().Ge
     }
 
     [Fact]
+    public void A_cached_bundle_rewritten_while_the_list_is_on_its_way_is_judged_by_its_new_bytes()
+    {
+        Standard();
+        Boot();
+        PumpUntilHandedOver();
+
+        Restart();
+        Boot();
+        // The cached copies are being hashed ahead of the list; one of them changes before the list arrives.
+        PumpUntil(() => DownLoadController.Instance is { IsDelivering: true, ABWEBInfo: null }, "the list requested");
+        var bytes = File.ReadAllBytes(CachePath("common.bundle"));
+        bytes[10] ^= 0xFF;
+        File.WriteAllBytes(CachePath("common.bundle"), bytes);
+        PumpUntilHandedOver();
+        Assert.Equal("common.bundle", Downloaded());
+        Assert.Equal(ServedContent.Md5(Content.Bytes("common.bundle")), DownLoadController.MD5File(CachePath("common.bundle")));
+    }
+
+    [Fact]
     public void Other_is_left_out_for_chapter_one_and_fetched_for_chapter_two()
     {
         Standard();

@@ -52,6 +52,8 @@ public sealed partial class DownLoadController
             listABLength.Clear();
             allABLength = 0;
 
+            // The cached copies checked first are hashed on other cores while the list is on its way.
+            Prehash(AppConst.MainABName, chapter, AppConst.CommonName);
             yield return GetABSetting(r => failure = r);
             if (failure != null) yield break;
             var webInfo = ABWEBInfo!;
@@ -104,6 +106,7 @@ public sealed partial class DownLoadController
         finally
         {
             isDelivering = false;
+            prehashed.Clear();
             if (done) callback?.Invoke();
             else if (failure is { } result)
             {
@@ -335,12 +338,42 @@ public sealed partial class DownLoadController
         if (local != server) return false;
         var path = AppConst.ABLocalPath + ABName;
         if (!File.Exists(path)) return false;
-        try { return MD5File(path) == local.MD5; }
+        try { return CachedMD5(path) == local.MD5; }
         catch (IOException e)
         {
             Runtime.Log.Error(e.Message);
             return false;
         }
+    }
+
+    private readonly Dictionary<string, (long Length, DateTime Written, Task<string> Md5)> prehashed = new(StringComparer.Ordinal);
+
+    /// <summary>Starts hashing the cached copies of these bundles on the thread pool; the check uses a result only
+    /// while the file still has the size and time it had when the hashing began.</summary>
+    private void Prehash(params string[] names)
+    {
+        prehashed.Clear();
+        foreach (var name in names)
+        {
+            var path = AppConst.ABLocalPath + name;
+            if (prehashed.ContainsKey(path)) continue;
+            var file = new FileInfo(path);
+            if (!file.Exists) continue;
+            prehashed[path] = (file.Length, file.LastWriteTimeUtc, Task.Run(() => MD5File(path)));
+        }
+    }
+
+    private string CachedMD5(string path)
+    {
+        if (prehashed.Remove(path, out var early))
+        {
+            var file = new FileInfo(path);
+            if (file.Exists && file.Length == early.Length && file.LastWriteTimeUtc == early.Written)
+                return early.Md5.GetAwaiter().GetResult();
+            // Changed since: its early hash is of another file.
+            early.Md5.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        }
+        return MD5File(path);
     }
 
     /// <summary>The MD5 of a file's bytes as 32 lowercase hex digits.</summary>
