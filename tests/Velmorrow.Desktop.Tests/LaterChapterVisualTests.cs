@@ -10,8 +10,8 @@ using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Velmorrow.Desktop.Tests;
 
-/// <summary>The thin later chapters in the window: chapter 7's faceless singer on the stage and chapter 8's A Huai at
-/// the well, each while the room's closing dialogue runs.</summary>
+/// <summary>The later chapters in the window: chapter 7's faceless singer on the stage, chapter 8's A Huai at the well,
+/// chapter 9's shop with the yellow paper and the brazier, and chapter 10's organ, each while a dialogue runs.</summary>
 [Collection(VisualCollection.Name)]
 [Trait("Category", "Visual")]
 public sealed class LaterChapterVisualTests
@@ -20,9 +20,9 @@ public sealed class LaterChapterVisualTests
 
     public LaterChapterVisualTests(RenderedScene scene) { this.scene = scene; }
 
-    /// <summary>The chapter host over the sample bundles at plot 1 in <paramref name="room"/>, until its entry line
+    /// <summary>The chapter host over the sample bundles at <paramref name="plot"/> in <paramref name="room"/>, until its entry line
     /// <paramref name="line"/> has typed out; returns the frame.</summary>
-    private (Chapter Host, DialogueController Player, XColor[] Px) Enter(int chapterIndex, int room, int line, string shot)
+    private (Chapter Host, DialogueController Player, XColor[] Px) Enter(int chapterIndex, int room, int line, string shot, int plot = 1)
     {
         var data = Directory.CreateTempSubdirectory("velmorrow-chapter7-");
         scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
@@ -32,7 +32,7 @@ public sealed class LaterChapterVisualTests
         story._NowMapIDRes = chapterIndex;
         story.ABScenesRes = chapterIndex;
         story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[chapterIndex] = new EventPlot { NowPlotPlanned = 1, PlayerNowRoom = room };
+        story.EventSaveData.dicEventPlot[chapterIndex] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
         saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         SampleCommon.WriteToCache();
         GameManager? manager = null;
@@ -92,5 +92,33 @@ public sealed class LaterChapterVisualTests
         var ahuai = host.sceneParent!.Find("ChapterScene/Rooms/Room2/AHuai")!;
         static bool Warm(XColor c) => c.R > 60 && c.R > c.B + 10;
         Assert.True(Count(px, Middle(Bounds(ahuai), 0.6f), Warm) > 300, "A Huai's portrait");
+    }
+
+    [Fact]
+    public void The_candy_shop_shows_the_yellow_paper_held_back_and_the_brazier()
+    {
+        var (host, player, px) = Enter(9, 1, 400, "chapter9-shop", 110);
+        Assert.IsType<ChapterScene_9>(host.ChapterNow);
+        Assert.Equal(400, player.NowLine?.id);
+        var paper = host.sceneParent!.Find("ChapterScene/Rooms/Room1/" + ChapterScene_9.PaperButton)!;
+        var brazier = host.sceneParent!.Find("ChapterScene/Rooms/Room1/" + ChapterScene_9.BrazierButton)!;
+        Assert.True(paper.ActiveInHierarchy && brazier.ActiveInHierarchy);
+        Assert.False(paper.GetComponent<Button>()!.Interactable, "the paper waits for the spell page");
+        static bool Yellow(XColor c) => c.R > 120 && c.G > 90 && c.B < c.G - 30;
+        static bool Ember(XColor c) => c.R > 80 && c.R > c.G + 30 && c.R > c.B + 30;
+        Assert.True(Count(px, Middle(Bounds(paper), 0.7f), Yellow) > 300, $"the yellow paper: {Count(px, Middle(Bounds(paper), 0.7f), Yellow)}");
+        Assert.True(Count(px, Middle(Bounds(brazier), 0.7f), Ember) > 300, $"the brazier: {Count(px, Middle(Bounds(brazier), 0.7f), Ember)}");
+    }
+
+    [Fact]
+    public void The_organ_of_the_church_shows_with_its_line()
+    {
+        var (host, player, px) = Enter(10, 2, 200, "chapter10-organ", 0);
+        Assert.IsType<ChapterScene_10>(host.ChapterNow);
+        Assert.Equal(200, player.NowLine?.id);
+        Assert.StartsWith("管风琴的琴键", player.text_Aside!.Content);
+        var room = host.sceneParent!.Find("ChapterScene/Rooms/Room2")!;
+        static bool Lit(XColor c) => c.R + c.G + c.B > 120;
+        Assert.True(Count(px, Middle(Bounds(room), 0.5f), Lit) > 2000, "the organ room is drawn");
     }
 }

@@ -32,7 +32,7 @@ public sealed class ChapterNineSceneTemplate : TemplateSource
         }
         Kit.Room(node, 1, TemplateFieldsBuilder.Record(_ => { }))
             .Child("Girl", n => ChapterRoomKit.Picture(n, Kit.Art("girl"), 0, 250, 420, 700, true))
-            .Child("But_HuangZhi", n => n.Position(-300, -420).Size(220, 220)
+            .Child("But_HuangZhi", n => n.Position(-250, -160).Size(220, 220)
                 .Component<Image>(f => f.Set("Sprite", Kit.Art("yellow_paper")))
                 .Component<Button>()
                 .Component("Prop_Key", f => f.Set("ID", YellowPaperProp)))
