@@ -106,13 +106,47 @@ public sealed class ChapterUsesTests
         ],
         ["video2_Review.mp4", "video2_Traier.mp4"]);
 
-    public static TheoryData<string> Chapters => new() { nameof(Prologue), nameof(HouseWalk), nameof(Hospital) };
+    /// <summary>Chapter 7: the alley's music and contact 120; the stage ends the chapter.</summary>
+    public static readonly Uses Opera = new(
+        7, ChapterScene_7.DialogueTable, [1005, 4000], [], [], [ChapterScene_7.WeiNuanContact], [], [],
+        [("Room3", ["Singer"])],
+        [("Audio_ChapterBGM", ["BGM_Weird"]), ("Audio_ChapterSound", ["brolenLight", "MessageOnClick"])],
+        ["video7_Review.mp4", "video7_Traier.mp4"]);
+
+    /// <summary>Chapter 8: the rows naming the script's own copies; the well ends the chapter.</summary>
+    public static readonly Uses Well = new(
+        8, ChapterScene_8.DialogueTable, [1003, 2000, 2090, 3000], [], [], [], [], [], [("Room2", ["AHuai"])],
+        [("Audio_ChapterSound", ["MessageOnClick"])],
+        ["video8_Review.mp4", "video8_Traier.mp4"]);
+
+    /// <summary>Chapter 9: the shop's stage.</summary>
+    public static readonly Uses CandyShop = new(
+        9, ChapterScene_9.DialogueTable, [100, 300, 400, 450, 550], [21, 22, 23, 1007], [], [], [], [],
+        [("Room1", [ChapterScene_9.PaperButton, ChapterScene_9.BrazierButton])],
+        [("Audio_BGM", ["MaoXianBGM"])],
+        []);
+
+    /// <summary>Chapter 10: the church's room actions.</summary>
+    public static readonly Uses Church = new(
+        10, ChapterScene_10.DialogueTable, [400, 500, 900, 1000], [], [], [], [], [],
+        [("Room1", []), ("Room2", []), ("Room3", []), ("Room4", []), ("Room5", [])],
+        [("Audio_BGM", ["MaoXianBGM"])],
+        []);
+
+    public static TheoryData<string> Chapters => new()
+    {
+        nameof(Prologue), nameof(HouseWalk), nameof(Hospital), nameof(Opera), nameof(Well), nameof(CandyShop), nameof(Church),
+    };
 
     private static Uses Named(string name) => name switch
     {
         nameof(Prologue) => Prologue,
         nameof(HouseWalk) => HouseWalk,
         nameof(Hospital) => Hospital,
+        nameof(Opera) => Opera,
+        nameof(Well) => Well,
+        nameof(CandyShop) => CandyShop,
+        nameof(Church) => Church,
         _ => throw new ArgumentException(name),
     };
 
