@@ -17,6 +17,23 @@ public abstract partial class ChapterSceneBase
     private readonly List<Action<PropClassData>> pickUpListeners = new();
     private readonly List<Action<PropItemModelData?>> chooseListeners = new();
 
+    /// <summary>The family's start: on a first visit (step 0) the hub hides and the begin title plays, the chapter moves
+    /// to <paramref name="firstStep"/> and the base start follows; a later visit starts at once.</summary>
+    protected void BeginWithTitle(int firstStep = 1)
+    {
+        if (GetNowPlotPlanned != 0)
+        {
+            StartChapter();
+            return;
+        }
+        gameManager?.GetMainUiController?.ShowAllPanel(false);
+        ShowBeginTitle(false, () =>
+        {
+            SetPlotPlanned(firstStep);
+            StartChapter();
+        });
+    }
+
     /// <summary>Black curtain of the script's own "Black" child: fades it in over <paramref name="time"/>, sets
     /// <paramref name="go"/> active or not, waits 0.5 s, fades out over <paramref name="time"/> (InQuint), hides it and
     /// runs <paramref name="action"/>.</summary>

@@ -106,16 +106,7 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
         if (n < FirstArrivalNovice)
         {
             PlayBgm(HospitalBgm);
-            if (GetNowPlotPlanned == 0)
-            {
-                gameManager?.GetMainUiController?.ShowAllPanel(false);
-                ShowBeginTitle(false, () =>
-                {
-                    SetPlotPlanned(1);
-                    base.BeginGame();
-                });
-            }
-            else base.BeginGame();
+            BeginWithTitle();
             return;
         }
         if (n >= HospitalNovice && n < AfterHospitalNovice)

@@ -29,20 +29,7 @@ public class Chapter_2Remake : ChapterSceneBase
         dialogueAssest = DialogueTable;
     }
 
-    public override void BeginGame()
-    {
-        if (GetNowPlotPlanned == 0)
-        {
-            gameManager?.GetMainUiController?.ShowAllPanel(false);
-            ShowBeginTitle(false, () =>
-            {
-                SetPlotPlanned(1);
-                base.BeginGame();
-            });
-            return;
-        }
-        base.BeginGame();
-    }
+    public override void BeginGame() => BeginWithTitle();
 
     /// <summary>The music of room <paramref name="room"/> on the chapter channel.</summary>
     public static string MusicOf(int room) => room switch

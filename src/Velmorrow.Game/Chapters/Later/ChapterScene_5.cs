@@ -63,20 +63,7 @@ public partial class ChapterScene_5 : ChapterSceneBase
         dialogueAssest = DialogueTable;
     }
 
-    public override void BeginGame()
-    {
-        if (GetNowPlotPlanned == 0)
-        {
-            gameManager?.GetMainUiController?.ShowAllPanel(false);
-            ShowBeginTitle(false, () =>
-            {
-                SetPlotPlanned(PlotTitleShown);
-                base.BeginGame();
-            });
-            return;
-        }
-        base.BeginGame();
-    }
+    public override void BeginGame() => BeginWithTitle(PlotTitleShown);
 
     private Gear_ShowRoom? Room(Enum_Room room) => Room((int)room);
 

@@ -19,20 +19,7 @@ public class ChapterScene_7 : ChapterSceneBase
         base.OnCreated();
     }
 
-    public override void BeginGame()
-    {
-        if (GetNowPlotPlanned == 0)
-        {
-            gameManager?.GetMainUiController?.ShowAllPanel(false);
-            ShowBeginTitle(false, () =>
-            {
-                SetPlotPlanned(1);
-                base.BeginGame();
-            });
-            return;
-        }
-        base.BeginGame();
-    }
+    public override void BeginGame() => BeginWithTitle();
 
     public override void Init()
     {

@@ -72,7 +72,10 @@ public abstract partial class ChapterSceneBase : Base
     }
 
     /// <summary>Reopens a pending death, else lifts the black curtain after 1.6 s, running <see cref="Init"/> first.</summary>
-    public virtual void BeginGame()
+    public virtual void BeginGame() => StartChapter();
+
+    /// <summary>The base start: a saved death replays, otherwise the begin curtain lifts onto <see cref="Init"/>.</summary>
+    protected void StartChapter()
     {
         var death = SaveContro.NowSaveGame.PlayerDeath;
         if (death >= 0)
