@@ -39,13 +39,13 @@ public sealed class BuildTests(SampleContentFixture sample) : IClassFixture<Samp
             Assert.Equal(bytes.LongLength, e.Size);
             Assert.Matches("^[0-9a-f]{32}$", e.Md5);
         }
-        Assert.Equal(["Android", "chapter0.bundle", "chapter1.bundle", "chapter10.bundle", "chapter2.bundle", "chapter5.bundle", "chapter7.bundle", "chapter8.bundle", "chapter9.bundle", "common.bundle", "other.bundle"], entries.Select(e => e.Name));
+        Assert.Equal(["Android", "chapter0.bundle", "chapter1.bundle", "chapter10.bundle", "chapter2.bundle", "chapter3.bundle", "chapter4.bundle", "chapter5.bundle", "chapter7.bundle", "chapter8.bundle", "chapter9.bundle", "common.bundle", "other.bundle"], entries.Select(e => e.Name));
     }
 
     [Fact]
     public void TreeHoldsVersionLineNoticeAndManifestInTheGamesPaths()
     {
-        Assert.Equal("_v1,2,15", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Version/version.txt")));
+        Assert.Equal("_v1,5,15", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Version/version.txt")));
         Assert.True(File.Exists(Path.Combine(sample.Root, "BookStore/Update/Android/Android_v1/files.txt")));
         Assert.StartsWith("欢迎", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Update/Notice/notice.txt"), Encoding.UTF8));
 

@@ -389,12 +389,18 @@ public abstract partial class ChapterSceneBase : Base
     /// <summary>A dialogue whose last line starts the ending (the chapter ends with it): the next button waits until
     /// 2 s after the ending began, then closes the dialogue. The last-line action runs once, however often the last
     /// line is shown.</summary>
-    public virtual void ShowChapterEndByDialogue(int dilaogueBeginID, float beginTime, Action? callback)
+    public virtual void ShowChapterEndByDialogue(int dilaogueBeginID, float beginTime, Action? callback) =>
+        ShowChapterEndByDialogue(dilaogueBeginID, beginTime, callback, null);
+
+    /// <summary>As above; <paramref name="beforeEndTitle"/> runs just before the end title starts (a script marks
+    /// its last room there, so a reload does not replay the ending).</summary>
+    protected void ShowChapterEndByDialogue(int dilaogueBeginID, float beginTime, Action? callback, Action? beforeEndTitle)
     {
         var manager = gameManager;
         if (manager?.GetDialogueController is not { } player)
         {
             Runtime.Log.Error($"chapter {ChapterIndex}: no dialogue player for the ending");
+            beforeEndTitle?.Invoke();
             ShowEndTitle(false, null);
             callback?.Invoke();
             return;
@@ -407,6 +413,7 @@ public abstract partial class ChapterSceneBase : Base
             if (next != null) next.Interactable = false;
             void Then()
             {
+                beforeEndTitle?.Invoke();
                 ShowEndTitle(false, null);
                 Delay(2, () =>
                 {
