@@ -20,6 +20,14 @@ public sealed partial class FirstRoomPlaythroughTests
         run.Find<Novice>() is { butHit: { } hit } && hit.Node.ActiveInHierarchy ? hit.Node : null;
 
     private readonly Dictionary<Node, int> tapped = new();
+
+    /// <summary>The shown system question, looked up without the manager's accessor (which shows it).</summary>
+    private static PopupTips? Popup(GameRun run) => run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p ? p : null;
+
+    /// <summary>The button is what a tap on it reaches first (nothing lies over it).</summary>
+    private static bool OnTop(GameRun run, Node button) =>
+        run.Host.Pointer.RaycastAll(button.Rect.WorldBounds.Center).Select(h => h.Graphic.Node).FirstOrDefault() is { } top
+        && (top == button || top.Parent == button);
     private int videos;
 
     /// <summary>Plays the current chapter like a player: dialogue lines and choices, obtained cards, the tutorial
@@ -41,6 +49,21 @@ public sealed partial class FirstRoomPlaythroughTests
                 run.Host.Advance(DesktopAdMediation.DefaultCountdownSeconds + 0.5);
                 run.Tap(run.Host.Require(DesktopAdPanel.NodeName + "/ButClose"));
                 videos++;
+                continue;
+            }
+            // A system message (a video that could not be fetched yet) is confirmed.
+            if (Popup(run) is { btn_Define: { } ok, text_Content.Content: { Length: > 0 } message }
+                && message != PlayerMemberController.UnlockQuestion
+                && OnTop(run, ok.Node))
+            {
+                run.Tap(ok.Node);
+                continue;
+            }
+            // Out of question points, the refill panel offers a video for them.
+            if (run.Find<RechargePanel>() is { Node.ActiveInHierarchy: true } refill
+                && new[] { refill.butTiLiBuy, refill.butSanBuy, refill.butZhiLiBuy }.FirstOrDefault(b => b is { Node.ActiveInHierarchy: true } && OnTop(run, b.Node)) is { } buy)
+            {
+                run.Tap(buy.Node);
                 continue;
             }
             var player = DialogueController.Instance;
@@ -71,7 +94,9 @@ public sealed partial class FirstRoomPlaythroughTests
             {
                 if (n.ActiveInHierarchy && n.GetComponent<Button>() is { Interactable: true, OnClick.ListenerCount: > 0 }) live.Add(n);
             });
-            var pick = live.OrderBy(n => tapped.GetValueOrDefault(n)).FirstOrDefault();
+            // A spot read again costs a question point, so it comes after everything not yet tapped.
+            var pick = live.OrderBy(n => tapped.GetValueOrDefault(n) + (n.GetComponent<SceneQuestion>() != null && tapped.ContainsKey(n) ? 100 : 0))
+                .FirstOrDefault();
             if (pick == null) continue;
             tapped[pick] = tapped.GetValueOrDefault(pick) + 1;
             if (tapped[pick] == 50)
@@ -106,9 +131,8 @@ public sealed partial class FirstRoomPlaythroughTests
 
     private static void AnswerTheUnlock(GameRun run)
     {
-        run.PumpUntil(() => GameManager.Instance?.popupTips is { Node.ActiveInHierarchy: true } p
-            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question", 90);
-        run.Tap(GameManager.Instance!.popupTips!.btn_Define!.Node);
+        run.PumpUntil(() => Popup(run)?.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question", 90);
+        run.Tap(Popup(run)!.btn_Define!.Node);
         WatchTheAd(run);
     }
 
@@ -170,8 +194,8 @@ public sealed partial class FirstRoomPlaythroughTests
         PlayUntil(run, () => GameManager.Instance!.GetBlockScreen!.endTitle!.Node.ActiveInHierarchy, "chapter 4's end title", 180);
         Assert.Equal("第四章 完", GameManager.Instance!.GetBlockScreen!.endTitle!.Content);
         Assert.Equal(ChapterScene_4.EndRoomStep, Chapter!.GetNowShowRoom!.GetNowPlotPlanned);
-        // Past the last released chapter the story reads chapter 0, whose walk the load step fetches.
-        run.PumpUntil(() => GameManager.Instance.ExistingProgressBar is { Node.ActiveInHierarchy: true }, "the load step", 60);
-        Assert.Equal(0, SaveLoadController.GetInstance.NowSaveGame.NowMapIDRes);
+        // The load step: chapter 5 unlocked by a video and fetched.
+        AnswerTheUnlock(run);
+        run.PumpUntil(() => Chapter is ChapterScene_5 && CurtainLifted() && Chapter.GetNowShowRoom != null, "chapter 5", 120);
     }
 }

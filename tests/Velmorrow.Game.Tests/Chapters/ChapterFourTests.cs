@@ -141,6 +141,9 @@ public sealed class ChapterFourTests : ChapterThreeFourTest
         Assert.Equal("第四章 完", Manager.GetBlockScreen!.endTitle!.Content);
         Host.Advance(2.1);
         Assert.False(Player.IsRunning);
+        // The title card goes as it came, so nothing of it lies over what follows the ending.
+        Host.Advance(3);
+        Assert.False(Manager.GetBlockScreen!.endTitle!.Node.Parent!.ActiveSelf, "the end title's card is still up");
     }
 
     [Fact]

@@ -20,8 +20,6 @@ public partial class ChapterScene2_Remake
     public const int FuXinPage = 1001, XingYinPage = 1004;
     /// <summary>The name typed into the office computer's search box.</summary>
     public const string SearchedName = "叶 瞳";
-    /// <summary>The script's own picture of Yi Long, drawn over room 21.</summary>
-    public const string YiLongName = "YiLong";
 
     // "2Hospital" rows of rooms 8 to 25.
     public const int ElevatorOtherFloor = 9100, ElevatorArrived = 9900;
@@ -549,17 +547,7 @@ public partial class ChapterScene2_Remake
     public void page18toDoor()
     {
         ReachStep(DeskDoorStep);
-        var back = Find(DeskDoorRoom, "BackArrow");
-        ShowHotspot(back, () =>
-        {
-            var desk = Find(DeskDoorRoom, "Desk");
-            FadeImageIn(desk, 1, () =>
-            {
-                ImageOf(desk)?.ColorTo(Color.White, 1);
-                var left = desk?.FindChild("LeftArrow");
-                ShowHotspot(left, () => ShowNextRoom(MirrorSoulRoom, 0));
-            });
-        });
+        HospitalDeskToDoor(DeskDoorRoom, false, MirrorSoulRoom);
     }
 
     // ---- room 19, the soul in the mirror and the door ----
@@ -607,237 +595,20 @@ public partial class ChapterScene2_Remake
 
     public void page20GetBiJi() => TalkAppPageManager.Instance?.AddNewStory(YiShengBiJiID);
 
-    // ---- room 21, the white and the red elevator ----
+    // ---- room 21, the white and the red elevator; room 22, the chase and the hall ----
 
-    private void page21Elevator()
-    {
-        var first = Find(RedElevatorRoom, "btnQuestion1");
-        ShowHotspot(first, () => Say(WhiteElevatorLine, () =>
-        {
-            var white = Find(RedElevatorRoom, "white");
-            FadeImageIn(white, 1, () => ImageOf(white)?.ColorTo(Color.White, 1).WhenCompleted(WhileAlive(WhiteDoorAsk)!));
-        }));
-    }
+    /// <summary>The first night in the elevators, which chapter 3 plays again with its own lines.</summary>
+    private static readonly ElevatorNight Elevators = new(RedElevatorRoom, ChaseRoom,
+        WhiteElevatorLine, WhiteElevatorDoorLine, RedElevatorLine, RedElevatorPulse,
+        RideLine, GhostLine, YiLongLine, YiLongGone, RedElevatorEnd);
 
-    private void WhiteDoorAsk() =>
-        ShowHotspot(Find(RedElevatorRoom, "btnQuestion2"), () => Say(WhiteElevatorDoorLine, () => Delay(3, page21RedElevator)));
+    private void page21Elevator() => HospitalElevators(Elevators);
 
-    private void page21RedElevator() => Say(RedElevatorLine, () =>
-    {
-        var red = Find(RedElevatorRoom, "red");
-        red?.SetActive(true);
-        Pulse(red);
-        foreach (var name in RedDoors) Pulse(Find(RedElevatorRoom, name) is { ChildCount: > 0 } door ? door.GetChild(0) : null);
-        Say(RedElevatorPulse, () =>
-        {
-            var ask = Find(RedElevatorRoom, "btnQuestion2");
-            ShowHotspot(ask, () =>
-            {
-                FadeImageOut(ask, 1);
-                FirstRide();
-            }, 0);
-        });
-    });
-
-    private static readonly string[] RedDoors = ["LeftDoor1", "LeftDoor2", "RightDoor1", "RightDoor2"];
-
-    private static void Pulse(Node? node)
-    {
-        if (ImageOf(node) is not { } image) return;
-        image.FadeTo(1, 1.5).WithEase(Ease.OutCubic).WithLoops(-1, LoopKind.Yoyo);
-    }
-
-    private void FirstRide()
-    {
-        var page = PageOf(RedElevatorRoom);
-        if (page == null) return;
-        var face = Find(RedElevatorRoom, "face");
-        var ride = Runtime.Tweens.Sequence(page);
-        MoveDoors(ride, 1, RideDoor, true);
-        ride.InsertCallback(1, () => ChapterSound("DianTiShock"));
-        MoveDoors(ride, 4, 0, false, 203, -205);
-        ride.InsertCallback(5, () => face?.SetActive(true));
-        ride.Insert(9, page.Rect.ShakePosition(4, 10, 10, 90, true));
-        ride.InsertCallback(9, () =>
-        {
-            ChapterSound("DianTiMoving");
-            face?.SetActive(false);
-        });
-        ride.InsertCallback(15, () => ChapterSound("DianTiDaoDa"));
-        ride.InsertCallback(19, WhileAlive(() => Say(RideLine, Arrival))!);
-    }
-
-    private void Arrival()
-    {
-        var page = PageOf(RedElevatorRoom);
-        if (page == null) return;
-        var ride = Runtime.Tweens.Sequence(page);
-        ride.InsertCallback(1, () => ChapterSound("DianTiShock"));
-        ride.InsertCallback(3, () => ChapterSound("DianTiDaoDa"));
-        MoveDoors(ride, 5, 0, false, -RideDoor, RideDoor);
-        MoveDoors(ride, 8, -RideDoor, true);
-        ride.InsertCallback(10, WhileAlive(() =>
-        {
-            PlayJumpScare();
-            ShowGhost1(Find(RedElevatorRoom, "ghost1"), AfterGhost);
-        })!);
-    }
-
-    /// <summary>Door moves of the red elevator at <paramref name="at"/>: all four doors by ±<paramref name="all"/>
-    /// (left ones right for a positive value), or only the first pair by the two given amounts.</summary>
-    private void MoveDoors(Sequence ride, double at, float all, bool allFour, float left1 = 0, float right1 = 0)
-    {
-        void Move(string name, float x)
-        {
-            if (Find(RedElevatorRoom, name) is { } door)
-                ride.Insert(at, door.Rect.BlendMoveBy(new Vector2(x, 0), 2).WithEase(Ease.InOutQuad));
-        }
-        if (allFour)
-        {
-            Move("LeftDoor1", all); Move("LeftDoor2", all); Move("RightDoor1", -all); Move("RightDoor2", -all);
-        }
-        else
-        {
-            Move("LeftDoor1", left1); Move("RightDoor1", right1);
-        }
-    }
-
-    private void AfterGhost() => Say(GhostLine, () =>
-    {
-        ScreenEffert.Instance?.ShowEffert(ScreenEffert.EffertName.YellowDizziness, 4, -1);
-        ChapterSound("YiLongHit");
-        if (RoomOf(RedElevatorRoom) is { } room)
-        {
-            var hit = room.Node.Rect;
-            hit.ShakePosition(1, 100, 10, 90, true).WhenCompleted(WhileAlive(() => hit.ShakePosition(1, 150, 10, 90, true))!);
-        }
-        var yiLong = YiLong;
-        if (ImageOf(yiLong) is { } picture)
-        {
-            yiLong!.SetActive(true);
-            picture.Color = picture.Color.WithAlpha(0);
-            FadeTrans(yiLong, 1, 2);
-        }
-        var ghost1 = Find(RedElevatorRoom, "ghost1");
-        var ghost2 = Find(RedElevatorRoom, "ghost2");
-        ghost1?.Rect.ScaleTo(0, 2).WhenCompleted(WhileAlive(() =>
-        {
-            ghost1.SetActive(false);
-            ghost2?.SetActive(true);
-            ghost2?.Rect.ScaleTo(1, 1);
-        })!);
-        Say(YiLongLine, () =>
-        {
-            if (YiLong is { } gone) FadeImageOut(gone, 2);
-            Say(YiLongGone, () =>
-            {
-                Say(RedElevatorEnd);
-                ShowHotspot(Find(RedElevatorRoom, "BackArrow"), () =>
-                {
-                    StopRedElevator();
-                    ShowNextRoom(ChaseRoom, 0);
-                });
-            });
-        });
-    });
-
-    /// <summary>The script's own "YiLong": a child of the chapter object, else the one over room 21's page.</summary>
-    private Node? YiLong => Node.FindChild(YiLongName) ?? RoomOf(RedElevatorRoom)?.Node.FindChild(YiLongName);
-
-    /// <summary>Stops every tween of room 21 and of the script's own picture, the endless pulses included; the
-    /// game's other tweens (the dialogue panel, banners, meters) go on.</summary>
-    private void StopRedElevator()
-    {
-        var tweens = Runtime.Tweens;
-        void KillUnder(Node? root) => root?.Visit(n => tweens.Kill(n));
-        KillUnder(RoomOf(RedElevatorRoom)?.Node);
-        KillUnder(YiLong);
-    }
-
-    /// <summary>The ghost's blink: a 2 s shake, then three growing flickers; <paramref name="callback"/> runs with the
-    /// ghost left shown.</summary>
-    private void ShowGhost1(Node? ghostParent, Action callback)
-    {
-        if (ghostParent == null)
-        {
-            callback();
-            return;
-        }
-        ghostParent.Rect.ShakePosition(2, 100, 10, 90, true);
-        StartRoutine(GhostBlink(ghostParent, WhileAlive(callback)!));
-    }
-
-    private static IEnumerator GhostBlink(Node ghost, Action callback)
-    {
-        foreach (var (scale, last) in new[] { (0.5f, 0.2f), (0.7f, 0.2f), (1f, 1f) })
-        {
-            ghost.Rect.LocalScale = new Vector3(scale, scale, 1);
-            ghost.SetActive(true);
-            yield return Wait.Seconds(0.1);
-            ghost.SetActive(false);
-            yield return Wait.Seconds(0.1);
-            ghost.SetActive(true);
-            yield return Wait.Seconds(last);
-        }
-        callback();
-    }
-
-    // ---- room 22, the chase and the hall ----
-
-    public void page22Run()
-    {
-        page22clicktimes++;
-        var page = PageOf(ChaseRoom);
-        switch (page22clicktimes)
-        {
-            case 1:
-                Lunge(page);
-                break;
-            case 2:
-                var scene1 = Find(ChaseRoom, "scene1");
-                FadeImageIn(scene1, 0.5f, () =>
-                {
-                    if (page != null)
-                    {
-                        // A first lunge still running would carry the page on past the reset.
-                        Runtime.Tweens.Kill(page);
-                        page.Rect.LocalScale = Vector3.One;
-                    }
-                    ImageOf(scene1)?.ColorTo(Color.White, 0.5);
-                });
-                break;
-            case 3:
-                Lunge(Find(ChaseRoom, "scene1"), 2.2f, 2.4f);
-                break;
-            case 4:
-                RunInto(Find(ChaseRoom, "scene2"));
-                break;
-            case 5:
-                Lunge(Find(ChaseRoom, "scene2"), 2.2f, 2.4f);
-                break;
-            case 7:
-                RunInto(Find(ChaseRoom, "scene3"));
-                break;
-        }
-    }
-
-    /// <summary>A run forward: up to <paramref name="first"/> over 0.5 s, a 0.7 s hold, up to <paramref name="second"/>.</summary>
-    private void Lunge(Node? node, float first = 1.2f, float second = 1.4f)
-    {
-        if (node == null) return;
-        Runtime.Tweens.Sequence(node)
-            .Append(node.Rect.ScaleTo(first, 0.5))
-            .AppendInterval(0.7)
-            .Append(node.Rect.ScaleTo(second, 0.5));
-    }
-
-    private void RunInto(Node? scene) => FadeImageIn(scene, 0.5f, () => ImageOf(scene)?.ColorTo(Color.White, 0.5));
+    public void page22Run() => HospitalChaseTap(ChaseRoom, ++page22clicktimes, 0.5f, 0.7f, false);
 
     public void page22DaTing()
     {
-        var hall = Find(ChaseRoom, "scene3");
-        hall?.SetActive(true);
-        if (ImageOf(hall) is { } image) image.Color = Color.White;
+        HospitalHall(ChaseRoom, false);
         PlayBgm(HospitalBgm);
     }
 

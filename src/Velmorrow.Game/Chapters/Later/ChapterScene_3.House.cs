@@ -242,9 +242,15 @@ public partial class ChapterScene_3
 
     private void HideBar() => gameManager?.GetInventory?.InventoryShow(false);
 
+    /// <summary>The washroom part is playing; a call meanwhile (a solved spot's line read again) does not start a
+    /// second run, whose end would open the next room twice and skip the taxi.</summary>
+    private bool washroomPlaying;
+
     private void Washroom()
     {
         const int room = (int)Enum_Room.XuHuiYi11;
+        if (washroomPlaying) return;
+        washroomPlaying = true;
         if (OnPage(room, "2Corridors") is { } corridors)
         {
             corridors.SetActive(true);
@@ -342,6 +348,7 @@ public partial class ChapterScene_3
             .Append(image.ColorTo(Color.White, 1))
             .AppendCallback(Alive(() => Dialogue(11114, () =>
             {
+                washroomPlaying = false;
                 ShowNextRoom(-1, 0);
                 StoreMusic();
             })));

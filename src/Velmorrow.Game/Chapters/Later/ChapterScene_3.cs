@@ -143,6 +143,8 @@ public partial class ChapterScene_3 : ChapterSceneBase
 
     private void ChapterMusic(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_ChapterBGM, clip, 0);
 
+    private void Sound(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_ChapterSound, clip, 0);
+
     private void StoreMusic() => MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "BookStoreBGM", 0);
 
     private TalkAppPageManager? Messenger =>
@@ -158,8 +160,6 @@ public partial class ChapterScene_3 : ChapterSceneBase
 
     private Node? OnPage(int room, string name) => FindInRoom(Room(room), name);
 
-    /// <summary>An object under the script's first child, above the rooms.</summary>
-    private Node? Overlay(string name) => Node.ChildCount > 0 ? Node.GetChild(0).FindChild(name) : null;
 
     private void Dialogue(int id, Action? end, float wait = 0, bool hideBar = true) => Say(id, end, wait, !hideBar);
 
