@@ -19,7 +19,7 @@ public sealed class LintTests(SampleContentFixture sample) : IClassFixture<Sampl
     }
 
     [Theory]
-    [InlineData("_v1,3,15", null, "chapter3.bundle", "chapter 3 (released up to 3) has no bundle")]
+    [InlineData("_v1,3,15", "chapter3.bundle", "chapter3.bundle", "chapter 3 (released up to 3) has no bundle")]
     [InlineData("_v1,2,15", "chapter0.bundle", "chapter0.bundle", "chapter 0 (past the last released chapter) has no bundle")]
     [InlineData("_v1,2,15", "chapter2.bundle", "chapter2.bundle", "chapter 2 (released up to 2) has no bundle")]
     [InlineData("_v1", null, "version line", "names no last released chapter")]

@@ -175,15 +175,15 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
     {
         using var run = Boot(DateTime.UtcNow);
         SignInToTheTitle(run);
-        Assert.Equal(2, AppConst.LastChapterIndex);
+        var past = AppConst.LastChapterIndex + 1;
         GameRun.SeedSaves(story =>
         {
-            story._NowMapIDRes = 3;
-            story.ABScenesRes = 3;
+            story._NowMapIDRes = past;
+            story.ABScenesRes = past;
             story.nowNovice = ChapterScene_1.NoviceEnded;
         }, system =>
         {
-            system.NowChapterIndex = 3;
+            system.NowChapterIndex = past;
             system.isBuyNowChapter = true;
         });
         run.Host.Advance(2);
@@ -199,6 +199,6 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         run.Tap(corridor);
         run.Host.Advance(2.6);
         Assert.Equal(["corridor"], ChapterScene_BanXianGe.Views.Where(v => page.FindChild(v)!.ActiveInHierarchy));
-        Assert.Equal(3, GameRun.StorySave!._NowMapIDRes);
+        Assert.Equal(past, GameRun.StorySave!._NowMapIDRes);
     }
 }

@@ -34,7 +34,7 @@ public sealed record ElevatorNight(
 public abstract partial class ChapterSceneBase
 {
     /// <summary>The script's own picture of Yi Long, drawn over the elevators.</summary>
-    public const string YiLongName = "YiLong";
+    private const string YiLongPicture = "YiLong";
 
     private const float RideDoor = 200;
     private static readonly string[] ElevatorDoors = ["LeftDoor1", "LeftDoor2", "RightDoor1", "RightDoor2"];
@@ -256,9 +256,9 @@ public abstract partial class ChapterSceneBase
     /// <summary>The script's own "YiLong": a child of the chapter object or of its first child, else the one over the
     /// elevators' room.</summary>
     protected Node? YiLongOver(int room) =>
-        Node.FindChild(YiLongName)
-        ?? (Node.ChildCount > 0 ? Node.GetChild(0).FindChild(YiLongName) : null)
-        ?? HospitalRoom(room)?.Node.FindChild(YiLongName);
+        Node.FindChild(YiLongPicture)
+        ?? (Node.ChildCount > 0 ? Node.GetChild(0).FindChild(YiLongPicture) : null)
+        ?? HospitalRoom(room)?.Node.FindChild(YiLongPicture);
 
     /// <summary>Stops every tween of the elevators' room and of the script's Yi Long, the endless pulses included; the
     /// game's other tweens (the dialogue panel, banners, meters) go on.</summary>

@@ -20,6 +20,8 @@ public partial class ChapterScene2_Remake
     public const int FuXinPage = 1001, XingYinPage = 1004;
     /// <summary>The name typed into the office computer's search box.</summary>
     public const string SearchedName = "叶 瞳";
+    /// <summary>The script's own picture of Yi Long, drawn over room 21.</summary>
+    public const string YiLongName = "YiLong";
 
     // "2Hospital" rows of rooms 8 to 25.
     public const int ElevatorOtherFloor = 9100, ElevatorArrived = 9900;
