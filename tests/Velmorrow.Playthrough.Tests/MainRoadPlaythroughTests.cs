@@ -201,4 +201,48 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         Assert.Equal(["corridor"], ChapterScene_BanXianGe.Views.Where(v => page.FindChild(v)!.ActiveInHierarchy));
         Assert.Equal(past, GameRun.StorySave!._NowMapIDRes);
     }
+
+    [Fact]
+    public void A_quit_during_the_fight_replays_its_whole_18_s_after_a_restart_on_the_same_folder()
+    {
+        const int fightRoom = (int)ChapterScene_1.Enum_Room.Room_MiShiReverse;
+        DateTime stopped;
+        using (var run = Boot(DateTime.UtcNow))
+        {
+            SignInToTheTitle(run);
+            GameRun.SeedSaves(story =>
+            {
+                story._NowMapIDRes = 1;
+                story.nowNovice = ChapterScene_1.NoviceCaptionPassed;
+                story.PlayerDeath = -1;
+                story.EventSaveData.dicEventPlot[1] = new EventPlot { PlayerNowRoom = fightRoom };
+                var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase + fightRoom;
+                story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = 40 } };
+                story.dicPropSaveData[6] = new PropClassData(6, true, 1);
+                story.listInventoryItemPost.Add(6);
+            });
+            run.Host.Advance(2);
+            run.Tap(BeginGame.Instance!.butBegin!.Node);
+            run.PumpUntil(() => ShownObject("FightingCG") is { ActiveInHierarchy: true }, "the fight picture before the quit");
+            // Quit five seconds into the picture, before the sequence took the spell book back.
+            run.Host.Advance(5);
+            Assert.True(GameRun.StorySave!.dicPropSaveData.ContainsKey(6));
+            stopped = run.Host.Wall.UtcNow;
+        }
+
+        using var again = Boot(stopped);
+        again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
+        again.Tap(again.Host.Require(NoticeButton));
+        again.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true }, "the title after the restart");
+        again.Host.Advance(2);
+        again.Tap(BeginGame.Instance!.butBegin!.Node);
+        again.PumpUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_MiShiReverse), "the reversed secret room after the restart");
+        var shown = again.Host.Runtime.Clock.Time;
+        again.PumpUntil(() => ShownObject("FightingCG") is { ActiveInHierarchy: true }, "the fight picture again");
+        Assert.InRange(again.Host.Runtime.Clock.Time - shown, 2.5, 3.6);
+        again.PumpUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: >= 1830 and < 1900 }, "line 1830 at the sequence's end");
+        Assert.InRange(again.Host.Runtime.Clock.Time - shown, ChapterScene_1.FightSeconds - 0.5, ChapterScene_1.FightSeconds + 0.6);
+        Assert.False(GameRun.StorySave!.dicPropSaveData.ContainsKey(6), "the spell book is taken back at the replayed sequence's end");
+        Assert.Equal(40, RoomStep);
+    }
 }
