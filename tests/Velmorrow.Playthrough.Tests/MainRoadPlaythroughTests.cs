@@ -245,4 +245,62 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         Assert.False(GameRun.StorySave!.dicPropSaveData.ContainsKey(6), "the spell book is taken back at the replayed sequence's end");
         Assert.Equal(40, RoomStep);
     }
+
+    /// <summary>Chats as the bookstore hands them out at its step 10: four already read, then 3, 40 and 1 waiting, chat
+    /// 1's first paragraph naming the method that moves the bookstore on.</summary>
+    private static void BookstoreChats(SaveGameData story)
+    {
+        foreach (var read in new[] { 4, 5, 6, 7 })
+        {
+            story.dicUnlockChatMessage[read] = new ChatMessageSaveData();
+            story.UnlockChatMessageArray.Add(read);
+        }
+        foreach (var waiting in new[] { 3, 40, 1 })
+        {
+            var record = new ChatMessageSaveData(0, 1);
+            if (waiting == 1) record.callBack[1] = nameof(ChapterScene_1.Chat1CallBack);
+            story.dicUnlockChatMessage[waiting] = record;
+            story.UnlockChatMessageArray.Insert(0, waiting);
+        }
+    }
+
+    [Fact]
+    public void A_quit_right_after_chat_3_is_deleted_resumes_the_bookstore_at_30_with_the_phone_open_and_goes_on()
+    {
+        DateTime stopped;
+        using (var run = Boot(DateTime.UtcNow))
+        {
+            SignInToTheTitle(run);
+            GameRun.SeedSaves(story =>
+            {
+                story._NowMapIDRes = 1;
+                story.nowNovice = ChapterScene_1.NoviceCaptionPassed;
+                story.PlayerDeath = -1;
+                story.EventSaveData.dicEventPlot[1] = new EventPlot { PlayerNowRoom = 0 };
+                var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase;
+                story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = 30 } };
+                BookstoreChats(story);
+            });
+            run.Host.Advance(2);
+            run.Tap(BeginGame.Instance!.butBegin!.Node);
+            run.PlayUntil(() => GameRun.StorySave?.dicUnlockChatMessage.ContainsKey(3) == false, "chat 3's deletion saved");
+            // The quit comes inside the deletion's animation, before it called back.
+            Assert.Equal(30, RoomStep);
+            stopped = run.Host.Wall.UtcNow;
+        }
+
+        using var again = Boot(stopped);
+        again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
+        again.Tap(again.Host.Require(NoticeButton));
+        again.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true }, "the title after the restart");
+        again.Host.Advance(2);
+        again.Tap(BeginGame.Instance!.butBegin!.Node);
+        again.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the bookstore's line after the restart");
+        Assert.Equal(50, DialogueController.Instance!.NowLine!.id);
+        Assert.Equal(MainUIController.PagePhone, GameManager.Instance!.GetMainUiController!.nowOpenPage);
+        Assert.True(TalkAppPageManager.Instance!.MessagePage!.ActiveInHierarchy, "the messenger is open before the line");
+        again.PlayUntil(() => RoomStep == 40, "step 40 once the deletion calls back");
+        Assert.False(GameRun.StorySave!.dicUnlockChatMessage.ContainsKey(3), "chat 3 stays deleted");
+        again.PlayUntil(() => RoomStep >= 50, "chat 1 read");
+    }
 }
