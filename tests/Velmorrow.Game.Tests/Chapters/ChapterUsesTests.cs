@@ -106,6 +106,68 @@ public sealed class ChapterUsesTests
         ],
         ["video2_Review.mp4", "video2_Traier.mp4"]);
 
+    /// <summary>Chapter 3: the second hospital night, the house with its phone tutorial, the memory, the taxi and the store.</summary>
+    public static readonly Uses SecondNight = new(
+        3, ChapterScene_3.DialogueTable,
+        [2900, 4100, 4200, 4210, 4220, 4250, 4300, 4400, 4500, 4550, 4900, 8200, 8210, 8220, 8299, 8400, 8410, 8900,
+         11030, 11040, 11050, 11100, 11114, 14900, 14930, 14960],
+        [ChapterScene_3.SchoolPaperProp, ChapterScene_3.StoreProp],
+        [(4, 10), (70, 1)],
+        [40, 70, 90, 50, ChapterScene_3.CallContact],
+        [],
+        [],
+        [
+            ("Room1", ["BackArrow", "Desk", "LeftArrow"]),
+            ("Room2", ["LuoHun", "LuoHun_WuShou"]),
+            ("Room4", ["btnQuestion1", "btnQuestion2", "white", "red", "face", "ghost1", "ghost2", "LeftDoor1", "LeftDoor2",
+                "RightDoor1", "RightDoor2", "BackArrow"]),
+            ("Room5", ["scene1", "scene2", "scene3"]),
+            ("Room8", ["BanXianGe_Night", "BanXianGe_Door", "tableButton", "SchoolPaper", "Arrow"]),
+            ("Room9", ["Table"]),
+            ("Room11", ["1SchoolDoor", "2Corridors", "3OutWc", "4Wc", "5WashTable", "water", "mask", "Ghost", "6WcDoor"]),
+            ("Room12", ["ShuYiTable", "StoryPanel"]),
+            ("Room14", ["daizi", "OldTown", "Xu"]),
+        ],
+        [
+            ("Audio_sound", ["BagClick"]),
+            ("Audio_Monologue", ["JumpScare"]),
+            ("Audio_BGM", ["BookStoreBGM"]),
+            ("Audio_ChapterBGM", ["MaoXianBGM", "BGM_Weird", "BGM_nervous", "BGMSchoolDay", "BGMStrangeStore"]),
+            ("Audio_ChapterSound", ["hitDoor", "DianTiDoorOpen", "DianTiShock", "DianTiDaoDa", "YiLongHit", "waterFaucet", "washFace",
+                "GuangDang"]),
+        ],
+        ["video3_Review.mp4", "video3_Traier.mp4"]);
+
+    /// <summary>Chapter 4: the road's shaking lines, the corridor choice, the soul scene and the washroom loop.</summary>
+    public static readonly Uses SchoolNight = new(
+        4, ChapterScene_4.DialogueTable,
+        [.. ChapterScene_4.ShakeLines, ChapterScene_4.ChoiceDialogue, ChapterScene_4.LeftGhostDialogue, ChapterScene_4.EndDialogue],
+        [],
+        [(20, 1)],
+        [45, 110, 97],
+        [],
+        [],
+        [
+            ("Room2", ["SchoolBuildingDay"]),
+            ("Room3", ["LeftArrow", "RightArrow", "TurnLeftCorridor", "Ghost"]),
+            ("Room4", ["cat"]),
+            ("Room5", ["Xu", "LuoHun1", "LuoHun2", "LuoHun3", "LuoHun4", "RedSpriteSpriteUI", "TengManBG", "MenFeng", "GhostBg",
+                "Ghost1", "Ghost2"]),
+            ("Room6", ["Door"]),
+            ("Room8", ["Door"]),
+            ("Room10", ["Door"]),
+            ("Room12", ["Door", "paper", "Ghost"]),
+        ],
+        [
+            ("Audio_sound", ["erMing"]),
+            ("Audio_Monologue", ["JumpScare"]),
+            ("Audio_BGM", ["BookStoreBGM"]),
+            ("Audio_ChapterBGM", ["BGM_nervous", "BGMSchoolNight"]),
+            ("Audio_ChapterSorround", ["WriteOnWallByLoop"]),
+            ("Audio_ChapterSound", ["catMove", "XuFall", "BoLiBreak"]),
+        ],
+        ["video4_Review.mp4", "video4_Traier.mp4"]);
+
     /// <summary>Chapter 7: the alley's music and contact 120; the stage ends the chapter.</summary>
     public static readonly Uses Opera = new(
         7, ChapterScene_7.DialogueTable, [1005, 4000], [], [], [ChapterScene_7.WeiNuanContact], [], [],
@@ -135,7 +197,7 @@ public sealed class ChapterUsesTests
 
     public static TheoryData<string> Chapters => new()
     {
-        nameof(Prologue), nameof(HouseWalk), nameof(Hospital), nameof(Opera), nameof(Well), nameof(CandyShop), nameof(Church),
+        nameof(Prologue), nameof(HouseWalk), nameof(Hospital), nameof(SecondNight), nameof(SchoolNight), nameof(Opera), nameof(Well), nameof(CandyShop), nameof(Church),
     };
 
     private static Uses Named(string name) => name switch
@@ -143,6 +205,8 @@ public sealed class ChapterUsesTests
         nameof(Prologue) => Prologue,
         nameof(HouseWalk) => HouseWalk,
         nameof(Hospital) => Hospital,
+        nameof(SecondNight) => SecondNight,
+        nameof(SchoolNight) => SchoolNight,
         nameof(Opera) => Opera,
         nameof(Well) => Well,
         nameof(CandyShop) => CandyShop,
