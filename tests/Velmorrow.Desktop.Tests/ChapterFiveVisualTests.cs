@@ -1,8 +1,6 @@
-using System.Numerics;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -24,43 +22,18 @@ public sealed class ChapterFiveVisualTests
 
     /// <summary>The chapter host over the sample bundles, entered at <paramref name="plot"/> in <paramref name="room"/>
     /// with the room's step.</summary>
-    private (GameManager Manager, Chapter Host) Enter(string name, int plot, int room, int roomStep = 0)
-    {
-        var data = Directory.CreateTempSubdirectory("velmorrow-chapter5-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        var saves = SaveLoadController.GetInstance;
-        var story = saves.NowSaveGame;
-        story._NowMapIDRes = 5;
-        story.ABScenesRes = 5;
-        story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[5] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
-        var gear = Velmorrow.Content.Templates.ChapterFiveSceneTemplate.FirstRoomGear + room;
-        story.EventSaveData.dicGearData[5] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, State = 0, PlotPlanned = roomStep } };
-        saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        SampleCommon.WriteToCache();
-        GameManager? manager = null;
-        Node? chapter = null;
-        scene.Render(name, root =>
+    private (GameManager Manager, Chapter Host) Enter(string name, int plot, int room, int roomStep = 0) =>
+        ChapterWindow.Enter(scene, name, saves =>
         {
-            chapter = new Node("Chapter", root);
-            chapter.Rect.AnchorMin = Vector2.Zero;
-            chapter.Rect.AnchorMax = Vector2.One;
-            var parent = new Node("sceneParent", chapter);
-            parent.Rect.AnchorMin = Vector2.Zero;
-            parent.Rect.AnchorMax = Vector2.One;
-            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
-        for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
-        scene.Frames(2);
-        for (var i = 0; i < 900 && manager!.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
-            scene.Frames(6);
-        return (manager!, host);
-    }
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = 5;
+            story.ABScenesRes = 5;
+            story.PlayerDeath = -1;
+            story.EventSaveData.dicEventPlot[5] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
+            var gear = Velmorrow.Content.Templates.ChapterFiveSceneTemplate.FirstRoomGear + room;
+            story.EventSaveData.dicGearData[5] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, State = 0, PlotPlanned = roomStep } };
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        }, dataFolder: "velmorrow-chapter5-");
 
     private static Node Part(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
         ?? throw new InvalidOperationException("no node " + path);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -45,60 +44,32 @@ public sealed class ChapterTwoVisualTests : IDisposable
 
     /// <summary>The chapter host over the sample bundles, entered on chapter 2's hospital <paramref name="room"/> with
     /// its one-time line heard, once the begin curtain has lifted.</summary>
-    private (GameManager Manager, Chapter Host) EnterHospital(string name, int room, int step)
-    {
-        var (manager, host) = Enter(name, ChapterScene2_Remake.HospitalNovice, room, step, [], heard: true);
-        for (var i = 0; i < 900 && manager.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
-            scene.Frames(6);
-        return (manager, host);
-    }
+    private (GameManager Manager, Chapter Host) EnterHospital(string name, int room, int step) =>
+        Enter(name, ChapterScene2_Remake.HospitalNovice, room, step, [], heard: true);
 
-    private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, int[] props, bool heard)
-    {
-        var data = Directory.CreateTempSubdirectory("velmorrow-chapter2-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        var saves = SaveLoadController.GetInstance;
-        var story = saves.NowSaveGame;
-        story._NowMapIDRes = 2;
-        // Already in chapter 2, so entering it drops no other chapter's cached bundle the window's other checks use.
-        story.ABScenesRes = 2;
-        story.PlayerDeath = -1;
-        story.nowNovice = novice;
-        story.EventSaveData.dicEventPlot[2] = new EventPlot { NowPlotPlanned = step, PlayerNowRoom = room };
-        foreach (var id in props)
+    private (GameManager Manager, Chapter Host) Enter(string name, int novice, int room, int step, int[] props, bool heard) =>
+        ChapterWindow.Enter(scene, name, saves =>
         {
-            story.dicPropSaveData[id] = new PropClassData(id, true, 1);
-            story.listInventoryItemPost.Add(id);
-        }
-        if (heard)
-        {
-            var gear = Velmorrow.Content.Templates.ChapterTwoSceneTemplate.RoomGearBase + room;
-            story.EventSaveData.dicGearData[2] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, State = 0 } };
-        }
-        saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        saves.SystemSaveGame.NowChapterIndex = 2;
-        SampleCommon.WriteToCache();
-        GameManager? manager = null;
-        Node? chapter = null;
-        scene.Render(name, root =>
-        {
-            chapter = new Node("Chapter", root);
-            chapter.Rect.AnchorMin = Vector2.Zero;
-            chapter.Rect.AnchorMax = Vector2.One;
-            var parent = new Node("sceneParent", chapter);
-            parent.Rect.AnchorMin = Vector2.Zero;
-            parent.Rect.AnchorMax = Vector2.One;
-            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
-        for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
-        scene.Frames(2);
-        return (manager!, host);
-    }
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = 2;
+            // Already in chapter 2, so entering it drops no other chapter's cached bundle the window's other checks use.
+            story.ABScenesRes = 2;
+            story.PlayerDeath = -1;
+            story.nowNovice = novice;
+            story.EventSaveData.dicEventPlot[2] = new EventPlot { NowPlotPlanned = step, PlayerNowRoom = room };
+            foreach (var id in props)
+            {
+                story.dicPropSaveData[id] = new PropClassData(id, true, 1);
+                story.listInventoryItemPost.Add(id);
+            }
+            if (heard)
+            {
+                var gear = Velmorrow.Content.Templates.ChapterTwoSceneTemplate.RoomGearBase + room;
+                story.EventSaveData.dicGearData[2] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, State = 0 } };
+            }
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+            saves.SystemSaveGame.NowChapterIndex = 2;
+        }, dataFolder: "velmorrow-chapter2-", curtain: heard);
 
     private Node At(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
         ?? throw new InvalidOperationException("no node " + path);

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -24,39 +22,17 @@ public sealed class LaterChapterVisualTests
     /// <paramref name="line"/> has typed out; returns the frame.</summary>
     private (Chapter Host, DialogueController Player, XColor[] Px) Enter(int chapterIndex, int room, int line, string shot, int plot = 1)
     {
-        var data = Directory.CreateTempSubdirectory("velmorrow-chapter7-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        AppConst.LastChapterIndex = 10;
-        var saves = SaveLoadController.GetInstance;
-        var story = saves.NowSaveGame;
-        story._NowMapIDRes = chapterIndex;
-        story.ABScenesRes = chapterIndex;
-        story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[chapterIndex] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
-        saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        SampleCommon.WriteToCache();
-        GameManager? manager = null;
-        Node? chapter = null;
-        scene.Render(shot, root =>
+        var (manager, host) = ChapterWindow.Enter(scene, shot, saves =>
         {
-            chapter = new Node("Chapter", root);
-            chapter.Rect.AnchorMin = Vector2.Zero;
-            chapter.Rect.AnchorMax = Vector2.One;
-            var parent = new Node("sceneParent", chapter);
-            parent.Rect.AnchorMin = Vector2.Zero;
-            parent.Rect.AnchorMax = Vector2.One;
-            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
-        for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
-        scene.Frames(2);
-        for (var i = 0; i < 900 && manager!.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
-            scene.Frames(6);
-        var player = manager!.GetDialogueController!;
+            AppConst.LastChapterIndex = 10;
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = chapterIndex;
+            story.ABScenesRes = chapterIndex;
+            story.PlayerDeath = -1;
+            story.EventSaveData.dicEventPlot[chapterIndex] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        }, dataFolder: "velmorrow-chapter7-");
+        var player = manager.GetDialogueController!;
         for (var i = 0; i < 300 && !(player.IsRunning && player.NowLine?.id == line && player.isStop); i++)
             scene.Frames(6);
         var px = scene.Frames(60);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmorrow.Content;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Storage;
@@ -76,47 +75,25 @@ public sealed class PrologueVisualTests : IDisposable
 
     /// <summary>The chapter host over the shipped bundles on chapter <paramref name="chapter"/>'s <paramref name="room"/>
     /// at <paramref name="step"/>, once the begin curtain has lifted.</summary>
-    private (GameManager Manager, Chapter Host) Enter(string name, int chapter, int room, int step, int novice = 20, Action<SaveGameData>? plant = null)
-    {
-        var saves = SaveLoadController.GetInstance;
-        var story = saves.NowSaveGame;
-        story._NowMapIDRes = chapter;
-        story.ABScenesRes = chapter;
-        story.PlayerDeath = -1;
-        story.nowNovice = novice;
-        story.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = 0, PlayerNowRoom = room };
-        var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase + room;
-        story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = step } };
-        plant?.Invoke(story);
-        saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        saves.SystemSaveGame.NowChapterIndex = 1;
-        var meters = saves.SystemSaveGame.memberTopData;
-        meters.isDialogueTips = true;
-        meters.DialoguePoint = 20;
-        meters.San = 80;
-        WriteShipped();
-        GameManager? manager = null;
-        Node? host = null;
-        scene.Render(name, root =>
+    private (GameManager Manager, Chapter Host) Enter(string name, int chapter, int room, int step, int novice = 20, Action<SaveGameData>? plant = null) =>
+        ChapterWindow.Enter(scene, name, saves =>
         {
-            host = new Node("Chapter", root);
-            host.Rect.AnchorMin = Vector2.Zero;
-            host.Rect.AnchorMax = Vector2.One;
-            var parent = new Node("sceneParent", host);
-            parent.Rect.AnchorMin = Vector2.Zero;
-            parent.Rect.AnchorMax = Vector2.One;
-            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        var chapterHost = (Chapter)host!.AddComponent(new Chapter { sceneParent = host.FindChild("sceneParent") });
-        for (var i = 0; i < 300 && chapterHost.ChapterNow == null; i++) scene.Frames();
-        for (var i = 0; i < 900 && manager!.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
-            scene.Frames(6);
-        return (manager!, chapterHost);
-    }
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = chapter;
+            story.ABScenesRes = chapter;
+            story.PlayerDeath = -1;
+            story.nowNovice = novice;
+            story.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = 0, PlayerNowRoom = room };
+            var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase + room;
+            story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = step } };
+            plant?.Invoke(story);
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+            saves.SystemSaveGame.NowChapterIndex = 1;
+            var meters = saves.SystemSaveGame.memberTopData;
+            meters.isDialogueTips = true;
+            meters.DialoguePoint = 20;
+            meters.San = 80;
+        }, dataFolder: null, writeBundles: WriteShipped, settle: 0);
 
     private static Node Find(Chapter host, string name)
     {

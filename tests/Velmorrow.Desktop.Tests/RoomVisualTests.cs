@@ -1,8 +1,6 @@
 using Velmorrow.Fixtures;
-using System.Numerics;
 using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
-using Velmorrow.Engine.Storage;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -25,48 +23,19 @@ public sealed class RoomVisualTests
 
     /// <summary>The chapter host over the sample bundles, entered past its title on <paramref name="room"/>, with the
     /// hall's opening line already played and its clock already solved.</summary>
-    private (GameManager Manager, Chapter Host) Enter(string name, int room)
-    {
-        var data = Directory.CreateTempSubdirectory("velmorrow-rooms-");
-        scene.Game.Runtime.Services.Set(new DataFolder(data.FullName));
-        var saves = SaveLoadController.GetInstance;
-        var story = saves.NowSaveGame;
-        story._NowMapIDRes = 1;
-        story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = 3, PlayerNowRoom = room };
-        var hall = new GearClassData { ID = 201, State = -1 };
-        hall.dicQuestionData[0] = new IntIntIntDic { [0] = new IntIntDic { [0] = 2, [1] = 0 } };
-        story.EventSaveData.dicGearData[1] = new IntGearClassDic { [201] = hall };
-        saves.SystemSaveGame.memberTopData.QuenstionPoint = 5;
-        saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        SampleCommon.WriteToCache();
-        RoomsFixture.Register(scene.Game.Runtime);
-        GameManager? manager = null;
-        Node? chapter = null;
-        scene.Render(name, root =>
+    private (GameManager Manager, Chapter Host) Enter(string name, int room) =>
+        ChapterWindow.Enter(scene, name, saves =>
         {
-            // First in the tree, so the rooms draw under the manager's panels.
-            chapter = new Node("Chapter", root);
-            chapter.Rect.AnchorMin = Vector2.Zero;
-            chapter.Rect.AnchorMax = Vector2.One;
-            var parent = new Node("sceneParent", chapter);
-            parent.Rect.AnchorMin = Vector2.Zero;
-            parent.Rect.AnchorMax = Vector2.One;
-            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
-            var canvas = new Node("GameManager", root);
-            canvas.Rect.AnchorMin = Vector2.Zero;
-            canvas.Rect.AnchorMax = Vector2.One;
-            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
-        });
-        // Made once the manager exists, which the host registers with.
-        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
-        for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
-        scene.Frames(2);
-        // The begin curtain: held 1.6 s, then faded.
-        for (var i = 0; i < 900 && manager!.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
-            scene.Frames(6);
-        return (manager!, host);
-    }
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = 1;
+            story.PlayerDeath = -1;
+            story.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = 3, PlayerNowRoom = room };
+            var hall = new GearClassData { ID = 201, State = -1 };
+            hall.dicQuestionData[0] = new IntIntIntDic { [0] = new IntIntDic { [0] = 2, [1] = 0 } };
+            story.EventSaveData.dicGearData[1] = new IntGearClassDic { [201] = hall };
+            saves.SystemSaveGame.memberTopData.QuenstionPoint = 5;
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        }, dataFolder: "velmorrow-rooms-", register: RoomsFixture.Register);
 
     private Node At(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
         ?? throw new InvalidOperationException("no node " + path);

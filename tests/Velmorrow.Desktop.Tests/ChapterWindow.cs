@@ -1,0 +1,59 @@
+using System.Numerics;
+using Velmorrow.Engine;
+using Velmorrow.Engine.Storage;
+using Velmorrow.Game;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>Enters a chapter in the window as the game does: the story planted in the saves, the bundles written where
+/// the asset loader looks, then a scene of the chapter host under the manager's canvas.</summary>
+internal static class ChapterWindow
+{
+    /// <summary>Loads scene <paramref name="name"/> with the chapter host and the manager and runs frames until the
+    /// host has its chapter script, then <paramref name="settle"/> more and, with <paramref name="curtain"/>, until the
+    /// begin curtain has lifted.</summary>
+    /// <param name="plant">Puts the story to enter in the saves.</param>
+    /// <param name="dataFolder">The prefix of a fresh temp data folder, or null to keep the one in use.</param>
+    /// <param name="writeBundles">Writes the bundles to the cache; the sample's common ones unless given.</param>
+    /// <param name="register">Registers extra scenes or scripts with the runtime before the chapter loads.</param>
+    public static (GameManager Manager, Chapter Host) Enter(RenderedScene scene, string name, Action<SaveLoadController> plant,
+        string? dataFolder = "velmorrow-chapter-", Action? writeBundles = null, Action<Runtime>? register = null,
+        int settle = 2, bool curtain = true)
+    {
+        if (dataFolder != null)
+            scene.Game.Runtime.Services.Set(new DataFolder(Directory.CreateTempSubdirectory(dataFolder).FullName));
+        plant(SaveLoadController.GetInstance);
+        (writeBundles ?? SampleCommon.WriteToCache)();
+        register?.Invoke(scene.Game.Runtime);
+        GameManager? manager = null;
+        Node? chapter = null;
+        scene.Render(name, root =>
+        {
+            // First in the tree, so the rooms draw under the manager's panels.
+            chapter = new Node("Chapter", root);
+            chapter.Rect.AnchorMin = Vector2.Zero;
+            chapter.Rect.AnchorMax = Vector2.One;
+            var parent = new Node("sceneParent", chapter);
+            parent.Rect.AnchorMin = Vector2.Zero;
+            parent.Rect.AnchorMax = Vector2.One;
+            new Node("ABController", root).AddComponent<ABController>().canGetAsset = true;
+            var canvas = new Node("GameManager", root);
+            canvas.Rect.AnchorMin = Vector2.Zero;
+            canvas.Rect.AnchorMax = Vector2.One;
+            manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+        });
+        // Made once the manager exists, which the host registers with.
+        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
+        for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
+        if (settle > 0) scene.Frames(settle);
+        if (curtain) LiftCurtain(scene, manager!);
+        return (manager!, host);
+    }
+
+    /// <summary>Runs frames while the begin curtain is up: held 1.6 s, then faded.</summary>
+    public static void LiftCurtain(RenderedScene scene, GameManager manager)
+    {
+        for (var i = 0; i < 900 && manager.GetBlockScreen is { isBeginBlock: true } or { imageBlock2.Node.ActiveInHierarchy: true }; i++)
+            scene.Frames(6);
+    }
+}
