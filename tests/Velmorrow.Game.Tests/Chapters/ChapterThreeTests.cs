@@ -116,6 +116,8 @@ public sealed class ChapterThreeTests : ChapterThreeFourTest
         Assert.True(volume.Node.ActiveInHierarchy);
         Assert.Equal(1f, volume.Weight, 1);
         Assert.Equal(Color.White, Node("Room11/Page/2Corridors").GetComponent<Image>()!.Color);
+        // A solved spot's line read again calls the memory's stage meanwhile: the run already playing goes on alone.
+        Assert.True(Invoke(nameof(ChapterScene_3.page11ChangeScene)));
         TapThrough();
         // The outside of the washroom comes in (2.5 s), then the weight sinks to 0.3 and rises again, 2 s each.
         Host.Advance(4.4);
@@ -136,6 +138,9 @@ public sealed class ChapterThreeTests : ChapterThreeFourTest
         UntilLine(11114, 5);
         TapThrough();
         Host.AdvanceUntil(() => Shown("Room12"), 5);
+        // One run, so one room on: the house, not past it to the Old Town.
+        Host.Advance(30);
+        Assert.Equal((int)ChapterScene_3.Enum_Room.BackBanxiange12, Script.NowRoomIndex);
     }
 
     [Fact]
@@ -158,5 +163,65 @@ public sealed class ChapterThreeTests : ChapterThreeFourTest
         Host.AdvanceUntil(() => Manager.GetBlockScreen!.endTitle!.Node.ActiveInHierarchy, 5);
         Assert.Equal("第三章 完", Manager.GetBlockScreen!.endTitle!.Content);
         Assert.Equal(4, Saves.NowSaveGame.NowMapIDRes);
+    }
+
+    private Novice Hand => Manager.noviceTips!;
+
+    private bool HandUp => Hand.butHit is { Node.ActiveInHierarchy: true };
+
+    /// <summary>The hand points at <paramref name="target"/>: it stands in line with the target's centre, just below it.</summary>
+    private bool HandOver(Node target)
+    {
+        var d = Hand.butHit!.Node.Rect.WorldBounds.Center - target.Rect.WorldBounds.Center;
+        return Math.Abs(d.X) < 2 && d.Y is <= 0 and > -200;
+    }
+
+    [Fact]
+    public void The_phone_tutorial_adds_contact_20_goes_back_to_the_messenger_when_no_page_of_it_is_open_and_calls_20()
+    {
+        Enter(3, 8, 1);
+        UntilLine(8000, 5);
+        TapThrough();
+        UntilLine(8200, 5);
+        TapThrough();
+        // The chain added no contact 20: the tutorial does, before its first pointer.
+        Assert.Contains(ChapterScene_3.CallContact, Saves.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
+        Host.AdvanceUntil(() => HandUp, 3, "the phone pointer");
+        Hand.butHit!.Click();
+        var hub = Manager.GetMainUiController!;
+        Host.AdvanceUntil(() => HandUp, 3, "the messenger pointer");
+        Assert.True(HandOver(hub.BtnTalkApp!.Node), $"hand at {Hand.butHit!.Node.Rect.WorldBounds.Center}, messenger at {hub.BtnTalkApp!.Node.Rect.WorldBounds.Center}");
+        // The phone is open, the messenger not: step 2 finds none of its pages and points at the messenger again.
+        Three.PhoneNovice(2);
+        Host.AdvanceUntil(() => HandUp, 3, "a pointer after step 2");
+        Assert.True(HandOver(hub.BtnTalkApp!.Node), "the hand points at the messenger");
+        var messenger = TalkAppPageManager.Instance!;
+        for (var i = 0; i < 40 && Script.GetNowPlotPlanned != ChapterScene_3.PhoneDoneStep; i++)
+        {
+            Host.AdvanceUntil(() => HandUp || Player.IsRunning, 5, "the next pointer");
+            if (Player.IsRunning) TapThrough();
+            else
+            {
+                if (messenger.nowSpecialGuestId == ChapterScene_3.CallContact) Assert.True(HandOver(messenger.ContactPersonPage_BtnCall!.Node));
+                Hand.butHit!.Click();
+            }
+        }
+        Assert.Equal(ChapterScene_3.PhoneDoneStep, Script.GetNowPlotPlanned);
+        Assert.Equal(ChapterScene_3.CallContact, messenger.nowSpecialGuestId);
+        // The call ends the tutorial: the school paper follows.
+        UntilLine(8299, 5);
+    }
+
+    [Fact]
+    public void Room_8_at_step_80_skips_the_tutorial_and_room_12_at_121_shows_the_table_and_points_at_the_phone_again()
+    {
+        Enter(3, 8, ChapterScene_3.PhoneDoneStep);
+        UntilLine(8000, 5);
+        TapThrough();
+        UntilLine(8299, 5);
+        Enter(3, 12, ChapterScene_3.TaxiStep);
+        Assert.True(Shown("Room12/Page/ShuYiTable"));
+        Host.AdvanceUntil(() => HandUp, 3, "the phone pointer");
+        Assert.Equal(ChapterScene_3.OldTownKey, MapControler.Instance!.CallBackposName);
     }
 }

@@ -47,20 +47,7 @@ public partial class ChapterScene_4 : ChapterSceneBase
         base.OnCreated();
     }
 
-    public override void BeginGame()
-    {
-        if (GetNowPlotPlanned == 0)
-        {
-            gameManager?.GetMainUiController?.ShowAllPanel(false);
-            ShowBeginTitle(false, () =>
-            {
-                SetPlotPlanned(1);
-                base.BeginGame();
-            });
-            return;
-        }
-        base.BeginGame();
-    }
+    public override void BeginGame() => BeginWithTitle();
 
     public override void Init()
     {
