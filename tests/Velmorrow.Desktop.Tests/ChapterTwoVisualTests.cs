@@ -90,14 +90,6 @@ public sealed class ChapterTwoVisualTests : IDisposable
         }
     }
 
-    private void TapPointer()
-    {
-        var pointer = GameManager.Instance!.noviceTips!;
-        for (var i = 0; i < 300 && !pointer.butHit!.Node.ActiveInHierarchy; i++) scene.Frames();
-        pointer.butHit!.Click();
-        scene.Frames();
-    }
-
     private void TapAt(Node node)
     {
         var at = Bounds(node).Center;
@@ -218,15 +210,65 @@ public sealed class ChapterTwoVisualTests : IDisposable
         Assert.True(Count(px, mirror, c => c.R > 60 && c.R > c.B) > 100, "the mirror's bronze");
     }
 
+    /// <summary>Waits for the tutorial hand, notes where its fingertip is, and taps it.</summary>
+    private Vector2 FingertipThenTap(GameManager manager)
+    {
+        var pointer = manager.noviceTips!;
+        for (var i = 0; i < 300 && !pointer.butHit!.Node.ActiveInHierarchy; i++) scene.Frames();
+        scene.Frames(2);
+        var hand = Bounds(pointer.butHit!.Node);
+        var tip = new Vector2(hand.Center.X, hand.YMax);
+        pointer.butHit.Click();
+        scene.Frames();
+        return tip;
+    }
+
+    [Fact]
+    public void The_tutorial_s_hand_lands_on_the_phone_the_messenger_the_contacts_contact_2_and_the_call()
+    {
+        var (manager, _) = Enter("Chapter2Call", 330, 23, 90, 10);
+        var hub = manager.GetMainUiController!;
+        var missed = new List<string>();
+        void On(string what, Vector2 tip, Node? target)
+        {
+            if (target == null) missed.Add(what + ": no node");
+            else if (!Bounds(target).Contains(tip)) missed.Add($"{what}: fingertip {tip}, {target.Name} at {Bounds(target)}");
+        }
+        for (var i = 0; i < 600 && manager.GetDialogueController is not { IsRunning: true }; i++) scene.Frames();
+        PlayThrough(28401);
+        On("the phone", FingertipThenTap(manager), hub.BtnPhone?.Node);
+        for (var i = 0; i < 90; i++) scene.Frames();
+        On("the messenger", FingertipThenTap(manager), hub.BtnTalkApp?.Node);
+        for (var i = 0; i < 60; i++) scene.Frames();
+        var messenger = TalkAppPageManager.Instance!;
+        On("the contacts tab", FingertipThenTap(manager), messenger.MessagePage_BtnContactPage?.Node);
+        PlayThrough(28450);
+        for (var i = 0; i < 60; i++) scene.Frames();
+        var pointer = manager.noviceTips!;
+        for (var i = 0; i < 300 && !pointer.butHit!.Node.ActiveInHierarchy; i++) scene.Frames();
+        var px = scene.Shot("chapter2-contacts-pointer.png");
+        var entry = messenger.ContactsPerfabList.FirstOrDefault(e => e.IsAlive && e.Name == ChapterScene2_Novice.CalledContact.ToString());
+        On("contact 2", FingertipThenTap(manager), entry);
+        for (var i = 0; i < 600 && manager.GetDialogueController is not { IsRunning: true }; i++) scene.Frames();
+        PlayThrough(28500);
+        for (var i = 0; i < 60; i++) scene.Frames();
+        On("the call", FingertipThenTap(manager), messenger.ContactPersonPage_BtnCall?.Node);
+        Assert.True(Count(px, new RectF(0, 0, ScreenInfo.ReferenceWidth, 2532), c => c.R + c.G + c.B > 200) > 2000, "the phone shows");
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+    }
+
     [Fact]
     public void The_bookstore_at_the_map_step_shows_the_shop_behind_the_open_map_with_its_destination()
     {
         var (manager, host) = Enter("Chapter2Map", 300, 26, 0, 10);
         for (var i = 0; i < 600 && GameManager.Instance!.GetDialogueController is not { IsRunning: true }; i++) scene.Frames();
         PlayThrough(501);
-        TapPointer();
+        var hub = manager.GetMainUiController!;
+        var phoneTip = FingertipThenTap(manager);
+        Assert.True(Bounds(hub.BtnPhone!.Node).Contains(phoneTip), $"the fingertip at {phoneTip} on the phone button");
         for (var i = 0; i < 60; i++) scene.Frames();
-        TapPointer();
+        var mapTip = FingertipThenTap(manager);
+        Assert.True(Bounds(hub.BtnMap!.Node).Contains(mapTip), $"the fingertip at {mapTip} on the map's icon at {Bounds(hub.BtnMap.Node)}");
         var map = manager.GetMainUiController!._MapController!;
         for (var i = 0; i < 120; i++) scene.Frames();
         var px = scene.Shot("chapter2-bookstore-map.png");

@@ -1,3 +1,5 @@
+using Velmorrow.Engine;
+
 namespace Velmorrow.Game;
 
 // The messenger's contacts as the tutorial's call steps use them; with the messenger closed each step says so in the
@@ -22,4 +24,8 @@ public partial class ChapterScene2_Novice
     private void ArmCall(int id, Action called) => Contacts("arm the call")?.AddContactsCallcallback(id, called);
 
     private void PressCall() => Contacts("call")?.ContactPersonPage_BtnCall?.Click();
+
+    /// <summary>The address book's entry of contact <paramref name="id"/>; none while it is not listed.</summary>
+    private Node? ContactEntry(int id) =>
+        Messenger?.ContactsPerfabList.FirstOrDefault(e => e.IsAlive && e.Name == id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

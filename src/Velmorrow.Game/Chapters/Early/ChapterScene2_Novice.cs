@@ -64,7 +64,11 @@ public partial class ChapterScene2_Novice : Base
 
     private Action? Alive(Action? action) => action == null ? null : () => { if (IsAlive) action(); };
 
-    private void Point(float x, float y, Action tapped, float wait = 0)
+    private void Point(float x, float y, Action tapped, float wait = 0) => Point(null, x, y, tapped, wait);
+
+    /// <summary>The hand on what the step has the player tap: on <paramref name="target"/> wherever the phone's layout
+    /// puts it (where it is once the wait is over), at (<paramref name="x"/>, <paramref name="y"/>) when there is none.</summary>
+    private void Point(Func<Node?>? target, float x, float y, Action tapped, float wait = 0)
     {
         var pointer = gameManager?.noviceTips;
         if (pointer == null)
@@ -72,8 +76,11 @@ public partial class ChapterScene2_Novice : Base
             Runtime.Log.Warn("chapter 2's tutorial: no pointer");
             return;
         }
-        pointer.Init(x, y, Alive(tapped), wait);
+        if (target?.Invoke() is { IsAlive: true } node) pointer.Init(node, Alive(tapped), wait, false);
+        else pointer.Init(x, y, Alive(tapped), wait);
     }
+
+    private Node? PhoneButton => Hub?.BtnPhone?.Node;
 
     private void Step(int step)
     {
@@ -97,33 +104,35 @@ public partial class ChapterScene2_Novice : Base
                 });
                 break;
             case 300:
-                Say(1, () => Point(390, -1128, () =>
+                Say(1, () => Point(() => PhoneButton, 390, -1128, () =>
                 {
                     Hub?.ShowPhone(true);
-                    Delay(0.5f, () => Point(0, -820, ShowNoviceEnd));
+                    Delay(0.5f, () => Point(() => Hub?.BtnMap?.Node, 0, -820, ShowNoviceEnd));
                 }));
                 break;
             case 310:
-                Point(300, 0, ShowNoviceEnd);
+                // The hand goes to the hospital once the map has zoomed open.
+                Point(() => Hub?._MapController?.MissionPoints.FirstOrDefault(b => b.Node.Name == HospitalDestination)?.Node, 300, 0,
+                    ShowNoviceEnd, PhoneAppFrame.ZoomTime + 0.1f);
                 break;
             case 315:
-                Say(2, () => Point(380, -550, ShowNoviceEnd));
+                Say(2, () => Point(() => Hub?._MapController?.DepartButton?.Node, 380, -550, ShowNoviceEnd));
                 break;
             case 330:
-                Say(3, () => Point(390, -1128, () =>
+                Say(3, () => Point(() => PhoneButton, 390, -1128, () =>
                 {
                     Hub?.ShowPhone(true);
                     Delay(1, () => Hub?.PhoneBackToWallPaper());
-                    Point(-320, -820, () =>
+                    Point(() => Hub?.BtnTalkApp?.Node, -320, -820, () =>
                     {
                         Messenger?.OpenTalkApp(true);
-                        Point(220, -820, ShowNoviceEnd, 0.5f);
+                        Point(() => Messenger?.MessagePage_BtnContactPage?.Node, 220, -820, ShowNoviceEnd, 0.5f);
                     }, 2);
                 }));
                 break;
             case 340:
                 // Over the contact's page, which stays open for its call.
-                Say(5, () => Point(0, 0, ShowNoviceEnd), closeBar: false);
+                Say(5, () => Point(() => Messenger?.ContactPersonPage_BtnCall?.Node, 0, 0, ShowNoviceEnd), closeBar: false);
                 break;
             case 350:
                 Say(6, () =>
@@ -175,11 +184,12 @@ public partial class ChapterScene2_Novice : Base
                 {
                     // The contact must be in the roster before the pointer sends the player to its page.
                     AddContact(CalledContact);
-                    Point(0, 580, () =>
+                    // Once the address book has laid the new entry out.
+                    Point(() => ContactEntry(CalledContact), 0, 580, () =>
                     {
                         OpenContact(CalledContact);
                         Step(340);
-                    });
+                    }, 0.2f);
                 }, closeBar: false);
                 break;
             case 340:
