@@ -18,7 +18,7 @@ internal static class ChapterWindow
     /// <param name="register">Registers extra scenes or scripts with the runtime before the chapter loads.</param>
     public static (GameManager Manager, Chapter Host) Enter(RenderedScene scene, string name, Action<SaveLoadController> plant,
         string? dataFolder = "velmorrow-chapter-", Action? writeBundles = null, Action<Runtime>? register = null,
-        int settle = 2, bool curtain = true)
+        int settle = 2, bool curtain = true, bool effects = false)
     {
         if (dataFolder != null)
             scene.Game.Runtime.Services.Set(new DataFolder(Directory.CreateTempSubdirectory(dataFolder).FullName));
@@ -41,9 +41,18 @@ internal static class ChapterWindow
             canvas.Rect.AnchorMin = Vector2.Zero;
             canvas.Rect.AnchorMax = Vector2.One;
             manager = (GameManager)canvas.AddComponent(new GameManager { managerCanvas = canvas });
+            if (!effects) return;
+            // The screen effects' layer, last, so it draws over the manager's panels.
+            var overlay = new Node("EffertCanvas", root);
+            overlay.Rect.AnchorMin = Vector2.Zero;
+            overlay.Rect.AnchorMax = Vector2.One;
         });
         // Made once the manager exists, which the host registers with.
-        var host = (Chapter)chapter!.AddComponent(new Chapter { sceneParent = chapter.FindChild("sceneParent") });
+        var host = (Chapter)chapter!.AddComponent(new Chapter
+        {
+            sceneParent = chapter.FindChild("sceneParent"),
+            overlayParent = effects ? chapter.Parent!.FindChild("EffertCanvas") : null,
+        });
         for (var i = 0; i < 300 && host.ChapterNow == null; i++) scene.Frames();
         if (settle > 0) scene.Frames(settle);
         if (curtain) LiftCurtain(scene, manager!);
