@@ -5,15 +5,12 @@ namespace Velmorrow.Game.Tests.Chapters;
 
 /// <summary>The scene "Chapter" over one of the sample's later chapter bundles, entered from a story save planted at a
 /// plot and room.</summary>
-public abstract class LaterChapterTest<TScript> : UiTest where TScript : ChapterSceneBase
+public abstract class LaterChapterTest<TScript> : PlantedChapterTest where TScript : ChapterSceneBase
 {
-    protected const string Rooms = "Chapter/sceneParent/ChapterScene/Rooms";
-
     protected LaterChapterTest(int chapter, int firstRoomGear)
     {
         Chapter = chapter;
         FirstRoomGear = firstRoomGear;
-        RegisterChapterScene();
         Saves.SystemSaveGame.memberTopData.QuenstionPoint = 20;
         Saves.SystemSaveGame.memberTopData.DialoguePoint = 20;
         AppConst.LastChapterIndex = 10;
@@ -24,74 +21,21 @@ public abstract class LaterChapterTest<TScript> : UiTest where TScript : Chapter
 
     protected TScript Script => Manager.GetNowChapterClass?.ChapterNow as TScript
         ?? throw new InvalidOperationException($"no {typeof(TScript).Name}:\n" + Log);
-    protected DialogueController Player => Manager.GetDialogueController!;
-    protected SaveGameData Story => Saves.NowSaveGame;
     protected static string RoomPath(int room) => $"{Rooms}/Room{room}";
 
     /// <summary>Plants the story save at <paramref name="plot"/> in <paramref name="room"/> (with room steps) and loads
     /// the chapter scene; with <paramref name="waitForRoom"/> waits for a room to show.</summary>
     protected void Enter(int plot, int room, bool waitForRoom = true, params (int Room, int Step)[] steps)
     {
-        var story = Story;
-        story.NowMapIDRes = Chapter;
-        story.ABScenesRes = Chapter;
-        story.PlayerDeath = -1;
-        story.EventSaveData.dicEventPlot[Chapter] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
-        if (!story.EventSaveData.dicGearData.TryGetValue(Chapter, out var gears) || gears == null)
-            story.EventSaveData.dicGearData[Chapter] = gears = new();
-        foreach (var (r, step) in steps) gears[FirstRoomGear + r] = new GearClassData { PlotPlanned = step };
+        Plant(Chapter, plot, room, steps.Select(s => (FirstRoomGear + s.Room, s.Step)));
         Reload();
         if (waitForRoom) Until(() => Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, 12, "a room of chapter " + Chapter);
-    }
-
-    protected void Reload()
-    {
-        Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
-        Host.Frame();
-    }
-
-    /// <summary>Plays the running dialogue to its end, taking choice <paramref name="choice"/> of every group.</summary>
-    protected void PlayDialogue(int choice = 0, int steps = 400)
-    {
-        Until(() => Player.IsRunning, 8, "a dialogue");
-        for (var i = 0; i < steps && Player.IsRunning; i++)
-        {
-            Host.Advance(0.3);
-            if (!Player.IsRunning) break;
-            if (Player.OptionalList.Count > choice && Player.OptionalList[choice].GetComponent<Button>()!.OnClick.ListenerCount > 0)
-            {
-                Host.Ui.Refresh();
-                Player.OptionalList[choice].GetComponent<Button>()!.Click();
-                continue;
-            }
-            Player.btn_NextButton!.Click();
-        }
-        Assert.False(Player.IsRunning, "the dialogue never ended at line " + Player.NowLine?.id);
-        Host.Advance(0.1);
-    }
-
-    /// <summary>Taps the running dialogue on until it shows line <paramref name="id"/>.</summary>
-    protected void PlayUntilLine(int id, int steps = 100)
-    {
-        Until(() => Player.IsRunning, 8, "a dialogue");
-        for (var i = 0; i < steps && Player.NowLine?.id != id; i++)
-        {
-            Host.Advance(0.3);
-            if (Player.NowLine?.id == id) break;
-            Player.btn_NextButton!.Click();
-        }
-        Assert.Equal(id, Player.NowLine?.id);
     }
 
     protected Node Find(int room, string path) => Host.Require(RoomPath(room) + "/" + path);
 
     /// <summary>Waits until the node's button listens, then taps it.</summary>
-    protected void TapWhenReady(int room, string path, double seconds = 8)
-    {
-        var full = RoomPath(room) + "/" + path;
-        Until(() => Host.IsActive(full) && Host.Require(full).GetComponent<Button>()!.OnClick.ListenerCount > 0, seconds, full + " to listen");
-        Host.Require(full).GetComponent<Button>()!.Click();
-    }
+    protected void TapWhenReady(int room, string path, double seconds = 8) => TapWhenReady(RoomPath(room) + "/" + path, seconds);
 
     /// <summary>Taps each search spot of the room and plays its line, then the room's closing line when it has one.</summary>
     protected void Search(int room, params string[] spots)
@@ -136,32 +80,6 @@ public abstract class LaterChapterTest<TScript> : UiTest where TScript : Chapter
         TapWhenReady(room, path, 1);
     }
 
-    /// <summary>Puts props in the story save and the bar's order, as picked up earlier.</summary>
-    protected void Own(params int[] props)
-    {
-        foreach (var id in props)
-        {
-            Story.dicPropSaveData[id] = new PropClassData(id, true, 1);
-            if (!Story.listInventoryItemPost.Contains(id)) Story.listInventoryItemPost.Add(id);
-        }
-    }
-
-    /// <summary>Closes obtained cards until none is up.</summary>
-    protected int CloseCards(int max = 4)
-    {
-        var closed = 0;
-        for (var i = 0; i < max; i++)
-        {
-            Host.Advance(0.6);
-            var card = Manager.GetPageNovice;
-            if (card?.butReturn is not { } close || !close.Node.ActiveInHierarchy || close.OnClick.ListenerCount == 0) break;
-            close.Click();
-            closed++;
-            Host.Advance(0.6);
-        }
-        return closed;
-    }
-
     protected int NowRoom => Script.NowRoomIndex;
 
     protected void WaitForRoom(int room, double seconds = 10) =>
@@ -181,13 +99,4 @@ public abstract class LaterChapterTest<TScript> : UiTest where TScript : Chapter
         Assert.Equal(Chapter + 1, Saves.LoadGame()!._NowMapIDRes);
         Assert.True(File.Exists(SavePath("Default" + (Chapter + 1))), "the next chapter's checkpoint");
     }
-
-    /// <summary>Advances until the condition holds; a timeout carries the game's log.</summary>
-    protected void Until(Func<bool> condition, double seconds, string what)
-    {
-        try { Host.AdvanceUntil(condition, seconds, what); }
-        catch (TimeoutException e) { throw new TimeoutException(e.Message + "\n" + Log, e); }
-    }
-
-    protected string Log => string.Join("\n", Host.Log.Lines);
 }

@@ -8,16 +8,14 @@ namespace Velmorrow.Game.Tests.Rooms;
 /// The scene "Chapter" over the sample chapter-1 bundle with "MainUI", the dialogue player and the block screen: the
 /// hall (two pages, spots in two levels), the inner room (the key door, the shrine, the mirror) and the attic.
 /// </summary>
-public abstract class RoomTest : UiTest
+public abstract class RoomTest : ChapterTest
 {
-    protected const string Rooms = "Chapter/sceneParent/ChapterScene/Rooms";
     protected const string Hall = Rooms + "/Room0";
     protected const string Inner = Rooms + "/Room1";
     protected const string Attic = Rooms + "/Room2";
 
     protected RoomTest()
     {
-        RegisterChapterScene();
         Meters.QuenstionPoint = 5;
     }
 
@@ -25,7 +23,6 @@ public abstract class RoomTest : UiTest
     protected ChapterSceneBase Script => Manager.GetNowChapterClass?.ChapterNow
         ?? throw new InvalidOperationException("no chapter script:\n" + string.Join("\n", Host.Log.Lines));
     protected Gear_ShowRoom Room(int index) => Script.listRoom[index]!;
-    protected DialogueController Player => Manager.GetDialogueController!;
     protected GearClassData? Saved(int gear) =>
         Saves.LoadGame()?.EventSaveData.dicGearData.GetValueOrDefault(1)?.GetValueOrDefault(gear);
 
@@ -34,12 +31,11 @@ public abstract class RoomTest : UiTest
     {
         if (!Saves.NowSaveGame.EventSaveData.dicEventPlot.ContainsKey(1))
             Saves.NowSaveGame.EventSaveData.dicEventPlot[1] = new EventPlot { NowPlotPlanned = plot };
-        Host.Runtime.Scenes.LoadNow(ChapterSceneSetup.SceneName);
-        Host.Frame();
+        Reload();
         Host.AdvanceUntil(() => Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, 10, "a room");
     }
 
-    /// <summary>Plays the running dialogue to its end, taking the first choice of every group.</summary>
+    /// <summary>Plays the running dialogue, if one runs, to its end, taking the first choice of every group.</summary>
     protected void PlayDialogue(int steps = 400)
     {
         Host.Advance(0.1);
@@ -57,22 +53,6 @@ public abstract class RoomTest : UiTest
         }
         Assert.False(Player.IsRunning, "the dialogue never ended at line " + Player.NowLine?.id);
         Host.Advance(0.1);
-    }
-
-    /// <summary>Closes obtained-prop cards until none is up (each after its fly-in).</summary>
-    protected int CloseCards(int max = 4)
-    {
-        var closed = 0;
-        for (var i = 0; i < max; i++)
-        {
-            Host.Advance(0.6);
-            var card = Manager.GetPageNovice;
-            if (card?.butReturn is not { } close || !close.Node.ActiveInHierarchy || close.OnClick.ListenerCount == 0) break;
-            close.Click();
-            closed++;
-            Host.Advance(0.6);
-        }
-        return closed;
     }
 
     /// <summary>The hall's story prop (the letter) counts as tapped, so its page does not wait for it.</summary>
