@@ -21,23 +21,7 @@ public sealed partial class FirstRoomPlaythroughTests
             Max = MathF.Max(Max, runtime.Services.Get<ScreenEffects>()?.DizzinessWeight ?? 0);
     }
 
-    /// <summary>From the notice through the SMS login of the seeded adult to the title screen.</summary>
-    private void SignInToTheTitle(GameRun run)
-    {
-        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-        run.Tap(run.Host.Require(NoticeButton));
-        run.PumpUntil(() => run.Find<LoginGame>() is { Node.ActiveInHierarchy: true }, "the login panel");
-        run.Host.Advance(2);
-        var panel = run.Find<LoginGame>()!;
-        panel.toggle_Login!.isOn = true;
-        run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
-        run.Tap(panel.but_GetVerify_Verify!.Node);
-        run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
-        run.PumpUntil(() => HasCode(UserCenterOptions.SeededPhone), "the SMS code");
-        run.Type(panel.Verify_Verify!, SmsCode(UserCenterOptions.SeededPhone));
-        run.Tap(panel.but_Login!.Node);
-        run.PumpUntil(() => TitleShown(run), "the title screen");
-    }
+    private void SignInToTheTitle(GameRun run) => run.SignInToTheTitle(hosts);
 
     /// <summary>Plays the desktop ad layer's rewarded video to its end and closes it.</summary>
     private static void WatchTheAd(GameRun run)

@@ -13,49 +13,18 @@ namespace Velmorrow.Playthrough.Tests;
 /// </summary>
 public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 {
-    private const string NoticeButton = "GameManager/NoticePanel/Frame/butSuccess";
-    private const string Secret = "playthrough-secret";
+    private const string NoticeButton = GameRun.NoticeButton;
+    private GameRun.Hosts hosts = null!;
+    // Under the names the partial files use.
+    private string contentRoot => hosts.ContentRoot;
+    private string dataDir => hosts.DataDir;
+    private DevHostServer content => hosts.Content;
 
-    private readonly string contentRoot = Directory.CreateTempSubdirectory("velmorrow-play-content-").FullName;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("velmorrow-play-data-").FullName;
-    private DevHostServer content = null!;
-    private UserCenterServer userCenter = null!;
-    // Game time runs ahead of real time while the dialogue is tapped through, so the stand-in keeps the game's time.
-    private readonly FollowingClock clock = new(DateTime.UtcNow);
+    public async Task InitializeAsync() => hosts = await GameRun.Hosts.StartAsync("play", RoomsFixture.Build);
 
-    public async Task InitializeAsync()
-    {
-        RoomsFixture.Build(contentRoot);
-        content = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = contentRoot });
-        userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
-        {
-            AppSecret = Secret, PasswordIterations = 1000,
-            DatabasePath = Path.Combine(contentRoot, "usercenter.db"), Clock = clock,
-        });
-    }
+    public async Task DisposeAsync() => await hosts.DisposeAsync();
 
-    public async Task DisposeAsync()
-    {
-        await userCenter.DisposeAsync();
-        await content.DisposeAsync();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        try { Directory.Delete(contentRoot, true); } catch (IOException) { }
-    }
-
-    // The game's clock is corrected from the content host's Date header and the stand-in checks request times
-    // against the game's own clock; the first run starts at the real time, the second where the first stopped.
-    private GameRun Boot(DateTime startUtc)
-    {
-        GameSettings.Current = new GameSettings
-        {
-            ContentServerBase = content.BaseUrl, TextServerBase = content.BaseUrl, VideoServerBase = content.BaseUrl,
-            UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
-        };
-        var run = new GameRun(dataDir, startUtc);
-        RoomsFixture.Register(run.Host.Runtime);
-        clock.Wall = run.Host.Wall;
-        return run;
-    }
+    private GameRun Boot(DateTime startUtc) => hosts.Boot(startUtc, RoomsFixture.Register);
 
     private static MemberTopData SavedMeters => SaveLoadController.GetInstance.LoadGame_System()!.memberTopData;
 
@@ -207,22 +176,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.Same(chapter.listRoom[0], chapter.GetNowShowRoom);
     }
 
-    private string SmsCode(string phone)
-    {
-        using var client = new HttpClient();
-        var json = client.GetStringAsync(userCenter.SmsCodeUrl(phone, 0)).GetAwaiter().GetResult();
-        return System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!;
-    }
-
-    private bool HasCode(string phone)
-    {
-        using var client = new HttpClient();
-        var reply = client.GetAsync(userCenter.SmsCodeUrl(phone, 0)).GetAwaiter().GetResult();
-        return reply.IsSuccessStatusCode;
-    }
-
-    private static bool TitleShown(GameRun run) =>
-        BeginGame.Instance is { objBG: { } bg } && bg.ActiveInHierarchy && run.Find<LoginGame>() is not { Node.ActiveInHierarchy: true };
+    private static bool TitleShown(GameRun run) => run.TitleShown;
 
     private static ChapterSceneBase? Chapter => GameManager.Instance?.GetNowChapterClass?.ChapterNow;
 

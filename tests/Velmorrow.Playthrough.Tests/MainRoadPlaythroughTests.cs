@@ -14,64 +14,18 @@ namespace Velmorrow.Playthrough.Tests;
 /// </summary>
 public sealed class MainRoadPlaythroughTests : IAsyncLifetime
 {
-    private const string NoticeButton = "GameManager/NoticePanel/Frame/butSuccess";
-    private const string Secret = "playthrough-secret";
+    private const string NoticeButton = GameRun.NoticeButton;
+    private GameRun.Hosts hosts = null!;
+    private string dataDir => hosts.DataDir;
 
-    private readonly string contentRoot = Directory.CreateTempSubdirectory("velmorrow-road-content-").FullName;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("velmorrow-road-data-").FullName;
-    private DevHostServer content = null!;
-    private UserCenterServer userCenter = null!;
-    private readonly FollowingClock clock = new(DateTime.UtcNow);
+    public async Task InitializeAsync() =>
+        hosts = await GameRun.Hosts.StartAsync("road", root => new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).Build(root));
 
-    public async Task InitializeAsync()
-    {
-        new ContentBuilder(ContentSources.Load(ContentLocator.FindSources())).Build(contentRoot);
-        content = await DevHostServer.StartAsync(new DevHostOptions { ContentRoot = contentRoot });
-        userCenter = await UserCenterServer.StartAsync(new UserCenterOptions
-        {
-            AppSecret = Secret, PasswordIterations = 1000,
-            DatabasePath = Path.Combine(contentRoot, "usercenter.db"), Clock = clock,
-        });
-    }
+    public async Task DisposeAsync() => await hosts.DisposeAsync();
 
-    public async Task DisposeAsync()
-    {
-        await userCenter.DisposeAsync();
-        await content.DisposeAsync();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        try { Directory.Delete(contentRoot, true); } catch (IOException) { }
-    }
+    private GameRun Boot(DateTime startUtc) => hosts.Boot(startUtc);
 
-    private GameRun Boot(DateTime startUtc)
-    {
-        GameSettings.Current = new GameSettings
-        {
-            ContentServerBase = content.BaseUrl, TextServerBase = content.BaseUrl, VideoServerBase = content.BaseUrl,
-            UserCenterBase = userCenter.BaseUrl, AppSecret = Secret, DataFolder = dataDir,
-        };
-        var run = new GameRun(dataDir, startUtc);
-        clock.Wall = run.Host.Wall;
-        return run;
-    }
-
-    private void SignInToTheTitle(GameRun run)
-    {
-        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-        run.Tap(run.Host.Require(NoticeButton));
-        run.PumpUntil(() => run.Find<LoginGame>() is { Node.ActiveInHierarchy: true }, "the login panel");
-        run.Host.Advance(2);
-        var panel = run.Find<LoginGame>()!;
-        panel.toggle_Login!.isOn = true;
-        run.Type(panel.Accound_Verify!, UserCenterOptions.SeededPhone);
-        run.Tap(panel.but_GetVerify_Verify!.Node);
-        run.PumpUntil(() => !NetworkingConnect.Instance!.isConnect, "the SMS request");
-        using var client = new HttpClient();
-        var json = client.GetStringAsync(userCenter.SmsCodeUrl(UserCenterOptions.SeededPhone, 0)).GetAwaiter().GetResult();
-        run.Type(panel.Verify_Verify!, System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("code").GetString()!);
-        run.Tap(panel.but_Login!.Node);
-        run.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true } && run.Find<LoginGame>() is not { Node.ActiveInHierarchy: true },
-            "the title screen");
-    }
+    private void SignInToTheTitle(GameRun run) => run.SignInToTheTitle(hosts);
 
     private static ChapterSceneBase? Chapter => GameRun.Chapter;
     private static int RoomStep => Chapter?.GetNowShowRoom?.GetNowPlotPlanned ?? -1;
