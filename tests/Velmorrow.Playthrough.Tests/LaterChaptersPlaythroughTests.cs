@@ -141,6 +141,8 @@ public sealed partial class FirstRoomPlaythroughTests
     {
         PlantChapterStart(3);
         using var run = Boot(DateTime.UtcNow);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var simulatedStart = run.Host.Runtime.Clock.Time;
         ContinueIntoChapter(run, 3);
         Assert.IsType<ChapterScene_3>(Chapter);
         var three = (ChapterScene_3)Chapter!;
@@ -176,11 +178,28 @@ public sealed partial class FirstRoomPlaythroughTests
 
         // Chapter 4: unlocked by a video and fetched from the host.
         AnswerTheUnlock(run);
+        PlaySchoolNight(run);
+        Console.WriteLine($"chapters 3 and 4: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
+    }
+
+    [Fact]
+    public void Chapter_four_plays_from_its_start_save_to_its_end_and_chapter_five()
+    {
+        PlantChapterStart(4);
+        using var run = Boot(DateTime.UtcNow);
+        ContinueIntoChapter(run, 4);
+        PlaySchoolNight(run);
+    }
+
+    /// <summary>Chapter 4 from its start: the road, the left corridor's death and revive, the right corridor, the soul
+    /// scene and the washroom loop to the end title; then chapter 5 unlocked and fetched.</summary>
+    private void PlaySchoolNight(GameRun run)
+    {
         run.PumpUntil(() => Chapter is ChapterScene_4 && CurtainLifted() && Chapter.GetNowShowRoom != null, "chapter 4", 120);
         PlayUntil(run, () => Chapter?.GetNowPlotPlanned == ChapterScene_4.ChoiceStep, "the corridor choice", 120);
 
         // The left corridor once: death 4, revived by a video, and the choice again.
-        var death = GameManager.Instance.GetDeathPanel!;
+        var death = GameManager.Instance!.GetDeathPanel!;
         PlayUntil(run, () => death.objParent!.ActiveInHierarchy, "death 4");
         Assert.Equal(ChapterScene_4.LeftDeath, SaveLoadController.GetInstance.LoadGame()!.PlayerDeath);
         run.Tap(death.butFuHuo!.Node);
