@@ -224,4 +224,22 @@ public sealed class ChapterThreeTests : ChapterThreeFourTest
         Host.AdvanceUntil(() => HandUp, 3, "the phone pointer");
         Assert.Equal(ChapterScene_3.OldTownKey, MapControler.Instance!.CallBackposName);
     }
+
+    [Fact]
+    public void The_taxi_goes_to_the_old_town_though_chapter_2_left_its_hospital_trip_registered()
+    {
+        Enter(3, 0, 1);
+        // Chapter 2's bookstore tutorial leaves its destination behind; the chapter scene's unload clears it.
+        MapControler.Instance!.addMapEvent(ChapterScene2_Novice.HospitalDestination, () => { });
+        Saves.SystemSaveGame.memberTopData.San = 60;
+        Enter(3, 12, ChapterScene_3.TaxiStep);
+        Assert.Equal(ChapterScene_3.OldTownKey, MapControler.Instance!.CallBackposName);
+        for (var i = 0; i < 8 && Script.NowRoomIndex != (int)ChapterScene_3.Enum_Room.OldTown13; i++)
+        {
+            Host.AdvanceUntil(() => HandUp || Script.NowRoomIndex == (int)ChapterScene_3.Enum_Room.OldTown13, 6, "the next taxi pointer");
+            if (HandUp) Hand.butHit!.Click();
+        }
+        Host.AdvanceUntil(() => Shown("Room13"), 5);
+        Assert.Equal(60 - MapControler.DepartCost, Saves.SystemSaveGame.memberTopData.San);
+    }
 }
