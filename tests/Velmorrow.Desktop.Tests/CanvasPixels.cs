@@ -37,4 +37,17 @@ internal static class CanvasPixels
         new(r.Center.X - r.Width * fraction / 2, r.Center.Y - r.Height * fraction / 2, r.Width * fraction, r.Height * fraction);
 
     public static RectF Bounds(Component c) => Bounds(c.Node);
+
+    /// <summary>How many distinct colours (to a sixteenth) the area shows: a flat fill shows one or two.</summary>
+    public static int Colours(XColor[] px, RectF area)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (var x = Math.Max(0, PixelX(area.X)); x < Math.Min(Width, PixelX(area.XMax)); x += 2)
+            for (var y = Math.Max(0, PixelY(area.YMax)); y < Math.Min(Height, PixelY(area.Y)); y += 2)
+            {
+                var c = px[y * Width + x];
+                seen.Add((c.R / 16, c.G / 16, c.B / 16));
+            }
+        return seen.Count;
+    }
 }

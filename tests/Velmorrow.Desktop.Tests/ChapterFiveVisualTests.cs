@@ -15,7 +15,6 @@ namespace Velmorrow.Desktop.Tests;
 [Trait("Category", "Visual")]
 public sealed class ChapterFiveVisualTests
 {
-    private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
 
     public ChapterFiveVisualTests(RenderedScene scene) { this.scene = scene; }
@@ -35,14 +34,7 @@ public sealed class ChapterFiveVisualTests
             saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         }, dataFolder: "velmorrow-chapter5-");
 
-    private static Node Part(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
-        ?? throw new InvalidOperationException("no node " + path);
-
-    private static void Shot(RenderedScene scene, string file)
-    {
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-    }
+    private static Node Part(Chapter host, string path) => ChapterWindow.Room(host, path);
 
     private static int Difference(XColor a, XColor b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
@@ -53,12 +45,12 @@ public sealed class ChapterFiveVisualTests
         var script = (ChapterScene_5)host.ChapterNow!;
         var ghost = Part(host, "Room1/LuoHunCorridor").GetComponent<Image>()!;
         var still = scene.Frames(10);
-        Shot(scene, "chapter5-partition-still.png");
+        scene.SaveFrame("chapter5-partition-still.png");
 
         script.page20NiuQuChange();
         // About 0.55 s in: "_Float" near 0.275, before the curtain at the 15th value.
         var torn = scene.Frames(33);
-        Shot(scene, "chapter5-partition-torn.png");
+        scene.SaveFrame("chapter5-partition-torn.png");
         var value = ghost.Material!.GetFloat(Material.Distortion);
         Assert.InRange(value, 0.15f, 0.35f);
 
@@ -86,7 +78,7 @@ public sealed class ChapterFiveVisualTests
     {
         var (_, host) = Enter("Chapter5GateNight", 330, 20, 30);
         var px = scene.Frames(40);
-        Shot(scene, "chapter5-gate-night.png");
+        scene.SaveFrame("chapter5-gate-night.png");
         var seal = Part(host, "Room20/ChaJi_YeWan/Seal");
         Assert.True(seal.ActiveInHierarchy && Part(host, "Room20/ChaJi_YeWan").ActiveInHierarchy);
         static bool Vermilion(XColor c) => c.R > 110 && c.R > c.G + 45 && c.R > c.B + 45;

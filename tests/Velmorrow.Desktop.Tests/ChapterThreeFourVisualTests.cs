@@ -1,5 +1,3 @@
-using Velmorrow.Desktop.Hosting;
-using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
 using Velmorrow.Game;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
@@ -13,7 +11,6 @@ namespace Velmorrow.Desktop.Tests;
 [Trait("Category", "Visual")]
 public sealed class ChapterThreeFourVisualTests
 {
-    private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
 
     public ChapterThreeFourVisualTests(RenderedScene scene) { this.scene = scene; }
@@ -29,14 +26,7 @@ public sealed class ChapterThreeFourVisualTests
             saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         }, dataFolder: $"velmorrow-chapter{chapter}-", effects: true);
 
-    private static Node Part(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
-        ?? throw new InvalidOperationException("no node " + path);
-
-    private void Shot(string file)
-    {
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-    }
+    private static Node Part(Chapter host, string path) => ChapterWindow.Room(host, path);
 
     /// <summary>Runs frames until <paramref name="line"/> has typed out.</summary>
     private void UntilLine(DialogueController player, int line)
@@ -60,7 +50,7 @@ public sealed class ChapterThreeFourVisualTests
         // 10 s into the washroom the tap runs and line 11050 starts; the weight is back at 1 from 6.5 s to 17 s.
         UntilLine(player, 11050);
         var px = scene.Frames(20);
-        Shot("chapter3-washroom.png");
+        scene.SaveFrame("chapter3-washroom.png");
 
         var volume = ScreenEffert.Instance!._volume!;
         Assert.True(volume.Node.ActiveInHierarchy);
@@ -89,7 +79,7 @@ public sealed class ChapterThreeFourVisualTests
         scene.Frames(130);
         script.page11showLuoHun();
         var px = scene.Frames(40);
-        Shot("chapter4-soul-loss.png");
+        scene.SaveFrame("chapter4-soul-loss.png");
 
         Assert.Equal(4, script.page11sceneIndex);
         var soul = Part(host, "Room5/Page/LuoHun2");

@@ -16,7 +16,6 @@ namespace Velmorrow.Desktop.Tests;
 [Trait("Category", "Visual")]
 public sealed class ChapterTwoVisualTests : IDisposable
 {
-    private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
 
     private readonly int chapterIndex = SaveLoadController.GetInstance.SystemSaveGame.NowChapterIndex;
@@ -71,8 +70,7 @@ public sealed class ChapterTwoVisualTests : IDisposable
             saves.SystemSaveGame.NowChapterIndex = 2;
         }, dataFolder: "velmorrow-chapter2-", curtain: heard);
 
-    private Node At(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
-        ?? throw new InvalidOperationException("no node " + path);
+    private static Node At(Chapter host, string path) => ChapterWindow.Room(host, path);
 
     /// <summary>Taps the dialogue through to the end of line <paramref name="last"/>.</summary>
     private void PlayThrough(int last)
@@ -90,31 +88,6 @@ public sealed class ChapterTwoVisualTests : IDisposable
         }
     }
 
-    private void TapAt(Node node)
-    {
-        var at = Bounds(node).Center;
-        scene.MouseTap(Window(at.X, at.Y));
-    }
-
-    private void FramesUntil(Func<bool> condition, string what, int max = 1200)
-    {
-        for (var i = 0; i < max && !condition(); i++) scene.Frames();
-        Assert.True(condition(), what);
-    }
-
-    /// <summary>How many distinct colours (to a sixteenth) the area shows: a flat fill shows one or two.</summary>
-    private static int Colours(XColor[] px, RectF area)
-    {
-        var seen = new HashSet<(int, int, int)>();
-        for (var x = Math.Max(0, PixelX(area.X)); x < Math.Min(Width, PixelX(area.XMax)); x += 2)
-            for (var y = Math.Max(0, PixelY(area.YMax)); y < Math.Min(Height, PixelY(area.Y)); y += 2)
-            {
-                var c = px[y * Width + x];
-                seen.Add((c.R / 16, c.G / 16, c.B / 16));
-            }
-        return seen.Count;
-    }
-
     private static bool Crimson(XColor c) => c.R > 90 && c.R > c.G * 2 && c.R > c.B * 2;
     private static bool Pale(XColor c) => c.R > 170 && c.G > 170 && c.B > 160;
     private static bool Jade(XColor c) => c.G > 150 && c.G > c.R + 30 && c.B > 100;
@@ -126,7 +99,7 @@ public sealed class ChapterTwoVisualTests : IDisposable
         var script = (ChapterScene2_Remake)host.ChapterNow!;
         typeof(ChapterScene2_Remake).GetMethod("page21RedElevator", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(script, null);
         var player = manager.GetDialogueController!;
-        FramesUntil(() => player.IsRunning, "the red elevator's first line");
+        scene.FramesUntil(() => player.IsRunning, "the red elevator's first line", 1200);
         // Past the first line to the pulse's.
         for (var i = 0; i < 600 && player.NowLine?.id != ChapterScene2_Remake.RedElevatorPulse; i++)
         {
@@ -165,14 +138,14 @@ public sealed class ChapterTwoVisualTests : IDisposable
     {
         var (_, host) = EnterHospital("OfficeKeypad", 17, 70);
         var ask = At(host, "Room17/Page/btnQuestion");
-        FramesUntil(() => ask.ActiveInHierarchy && ask.GetComponent<Button>()!.OnClick.ListenerCount > 0, "the keypad button");
-        TapAt(ask);
+        scene.FramesUntil(() => ask.ActiveInHierarchy && ask.GetComponent<Button>()!.OnClick.ListenerCount > 0, "the keypad button", 1200);
+        scene.TapAt(ask);
         scene.Frames(3);
         var pad = At(host, "Room17/Page/keybord");
         Assert.True(pad.ActiveInHierarchy);
         foreach (var key in "2647")
         {
-            TapAt(pad.FindChild(key.ToString())!);
+            scene.TapAt(pad.FindChild(key.ToString())!);
             scene.Frames(2);
         }
         Assert.Equal("2647", pad.GetComponent<Chapter2KeyBoard>()!.text_label!.Content);

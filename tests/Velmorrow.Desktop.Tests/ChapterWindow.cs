@@ -59,6 +59,10 @@ internal static class ChapterWindow
         return (manager!, host);
     }
 
+    /// <summary>The node at <paramref name="path"/> under the chapter's rooms.</summary>
+    public static Node Room(Chapter host, string path) => host.sceneParent!.Find("ChapterScene/Rooms/" + path)
+        ?? throw new InvalidOperationException("no node " + path);
+
     /// <summary>Runs frames while the begin curtain is up: held 1.6 s, then faded.</summary>
     public static void LiftCurtain(RenderedScene scene, GameManager manager)
     {

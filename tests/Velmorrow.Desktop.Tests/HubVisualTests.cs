@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
@@ -26,18 +25,12 @@ public sealed class HubVisualTests
     private (GameManager Manager, MainUIController Hub) Build(string name, Action<SaveLoadController>? seed = null) =>
         SampleHub.Build(scene, name, Room, seed);
 
-    private static void Shot(RenderedScene scene, string file)
-    {
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-    }
-
     [Fact]
     public void Both_bars_frame_the_room_and_leave_its_middle_clear()
     {
         var (_, hub) = Build("HubBars");
         var px = scene.Frames(3);
-        Shot(scene, "hub-bars.png");
+        scene.SaveFrame("hub-bars.png");
 
         var room = ToX(Room);
         Assert.True(Near(At(px, 585, 1266), room, 8), "the room shows in the middle");
@@ -64,11 +57,11 @@ public sealed class HubVisualTests
         var barBadge = hub.BtnPhone!.Node.FindChild("RedPoint")!;
         Assert.True(barBadge.ActiveSelf);
         Assert.True(Count(closed, Bounds(barBadge), Red) > 80, $"phone button badge: {Count(closed, Bounds(barBadge), Red)}");
-        Shot(scene, "hub-phone-closed.png");
+        scene.SaveFrame("hub-phone-closed.png");
 
         hub.ShowPhone(true);
         var px = scene.Frames(40);
-        Shot(scene, "hub-phone.png");
+        scene.SaveFrame("hub-phone.png");
 
         var room = ToX(Room);
         var dimmed = new XColor(room.R / 2, room.G / 2, room.B / 2);
@@ -89,7 +82,7 @@ public sealed class HubVisualTests
         var pointer = manager.noviceTips!;
         pointer.Init(hub.BtnAlbum!.Node, null, 0, false);
         var px = scene.Frames(4);
-        Shot(scene, "hub-hand.png");
+        scene.SaveFrame("hub-hand.png");
 
         var icon = Bounds(hub.BtnAlbum);
         var hand = Bounds(pointer.butHit!);
@@ -113,7 +106,7 @@ public sealed class HubVisualTests
         var popups = manager.GetPageNovice!;
         popups.InitInventoryReward(prop, Vector3.Zero, null);
         var px = scene.Frames(4);
-        Shot(scene, "hub-card.png");
+        scene.SaveFrame("hub-card.png");
 
         var picture = Bounds(popups.imageAnim!);
         Assert.InRange(picture.Width, 366, 369);

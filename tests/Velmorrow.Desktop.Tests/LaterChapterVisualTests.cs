@@ -1,5 +1,3 @@
-using Velmorrow.Desktop.Hosting;
-using Velmorrow.Desktop.Rendering;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
@@ -36,8 +34,7 @@ public sealed class LaterChapterVisualTests
         for (var i = 0; i < 300 && !(player.IsRunning && player.NowLine?.id == line && player.isStop); i++)
             scene.Frames(6);
         var px = scene.Frames(60);
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", shot + ".png"));
+        scene.SaveFrame(shot + ".png");
         return (host, player, px);
     }
 

@@ -102,25 +102,6 @@ public sealed class PrologueVisualTests : IDisposable
         return found ?? throw new InvalidOperationException("no node " + name);
     }
 
-    private void FramesUntil(Func<bool> condition, string what, int max = 1800)
-    {
-        for (var i = 0; i < max && !condition(); i++) scene.Frames();
-        Assert.True(condition(), what);
-    }
-
-    /// <summary>How many distinct colours (to a sixteenth) the area shows: a flat fill shows one or two.</summary>
-    private static int Colours(XColor[] px, RectF area)
-    {
-        var seen = new HashSet<(int, int, int)>();
-        for (var x = Math.Max(0, PixelX(area.X)); x < Math.Min(Width, PixelX(area.XMax)); x += 2)
-            for (var y = Math.Max(0, PixelY(area.YMax)); y < Math.Min(Height, PixelY(area.Y)); y += 2)
-            {
-                var c = px[y * Width + x];
-                seen.Add((c.R / 16, c.G / 16, c.B / 16));
-            }
-        return seen.Count;
-    }
-
     private static bool Pale(XColor c) => c.R > 170 && c.G > 170 && c.B > 160;
 
     /// <summary>The dialogue's shown line: its text box and whether it holds CJK characters.</summary>
@@ -145,7 +126,7 @@ public sealed class PrologueVisualTests : IDisposable
     {
         var (manager, host) = Enter("PrologueFight", 1, (int)ChapterScene_1.Enum_Room.Room_MiShiReverse, 40);
         var cg = Find(host, "FightingCG");
-        FramesUntil(() => cg.ActiveInHierarchy, "the fight picture");
+        scene.FramesUntil(() => cg.ActiveInHierarchy, "the fight picture", 1800);
         scene.Frames(7 * 60);
         var px = scene.Shot("prologue-fight.png");
 
@@ -185,7 +166,7 @@ public sealed class PrologueVisualTests : IDisposable
             }
         });
         var player = manager.GetDialogueController!;
-        FramesUntil(() => player.IsRunning, "line 50");
+        scene.FramesUntil(() => player.IsRunning, "line 50", 1800);
         var hub = manager.GetMainUiController!;
         Assert.Equal(MainUIController.PagePhone, hub.nowOpenPage);
         scene.Frames(90);
@@ -198,7 +179,7 @@ public sealed class PrologueVisualTests : IDisposable
             if (player.IsRunning) player.btn_NextButton!.Click();
         }
         var hand = manager.noviceTips!.butHit!;
-        FramesUntil(() => hand.Node.ActiveInHierarchy, "the tutorial hand");
+        scene.FramesUntil(() => hand.Node.ActiveInHierarchy, "the tutorial hand", 1800);
         scene.Frames(30);
         var px = scene.Shot("prologue-phone.png");
 

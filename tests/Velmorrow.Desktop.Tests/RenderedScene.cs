@@ -81,9 +81,29 @@ public sealed class RenderedScene : IDisposable
     public XColor[] Shot(string file, int frames = 2)
     {
         var px = Frames(frames);
+        SaveFrame(file);
+        return px;
+    }
+
+    /// <summary>Saves the last composed frame to visual/<paramref name="file"/>.</summary>
+    public void SaveFrame(string file)
+    {
         Directory.CreateDirectory("visual");
         Screenshot.Save(Game.Frame!, Path.Combine("visual", file));
-        return px;
+    }
+
+    /// <summary>Runs frames, at most <paramref name="max"/>, until the condition holds; fails naming <paramref name="what"/>.</summary>
+    public void FramesUntil(Func<bool> condition, string what, int max)
+    {
+        for (var i = 0; i < max && !condition(); i++) Frames();
+        Assert.True(condition(), what);
+    }
+
+    /// <summary>A mouse tap at the middle of the node's canvas bounds.</summary>
+    public void TapAt(Node node)
+    {
+        var at = CanvasPixels.Bounds(node).Center;
+        MouseTap(Window(at.X, at.Y));
     }
 
     public static XColor At(XColor[] pixels, float x, float y) => pixels[PixelY(y) * Width + PixelX(x)];

@@ -1,5 +1,4 @@
 using Velmorrow.Fixtures;
-using Velmorrow.Desktop.Hosting;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
 using Velmorrow.Game;
@@ -16,7 +15,6 @@ namespace Velmorrow.Desktop.Tests;
 [Trait("Category", "Visual")]
 public sealed class RoomVisualTests
 {
-    private const string Rooms = "ChapterScene/Rooms/";
     private readonly RenderedScene scene;
 
     public RoomVisualTests(RenderedScene scene) { this.scene = scene; }
@@ -37,24 +35,11 @@ public sealed class RoomVisualTests
             saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
         }, dataFolder: "velmorrow-rooms-", register: RoomsFixture.Register);
 
-    private Node At(Chapter host, string path) => host.sceneParent!.Find(Rooms + path)
-        ?? throw new InvalidOperationException("no node " + path);
-
-    private static void Shot(RenderedScene scene, string file)
-    {
-        Directory.CreateDirectory("visual");
-        Screenshot.Save(scene.Game.Frame!, Path.Combine("visual", file));
-    }
+    private static Node At(Chapter host, string path) => ChapterWindow.Room(host, path);
 
     private static bool Amber(XColor c) => c.R > 100 && c.R > c.B + 40 && c.G > 60;
     private static bool Jade(XColor c) => c.G > 60 && c.G > c.R + 10 && c.B > 50;
     private static bool Red(XColor c) => c.R > 170 && c.G < 70 && c.B < 70;
-
-    private void TapAt(Node node)
-    {
-        var at = Bounds(node).Center;
-        scene.MouseTap(Window(at.X, at.Y));
-    }
 
     [Fact]
     public void The_hall_in_its_question_phase_shows_its_marks_a_solved_mark_and_the_cost_of_a_tap()
@@ -69,10 +54,10 @@ public sealed class RoomVisualTests
         var spot = cabinet.GetComponent<SceneQuestion>()!;
         spot.dialogueID = -1;
         spot.listPickUpPropID.Clear();
-        TapAt(cabinet);
+        scene.TapAt(cabinet);
         Assert.Equal(4, SaveLoadController.GetInstance.SystemSaveGame.memberTopData.QuenstionPoint);
         var px = scene.Frames(20);
-        Shot(scene, "room-questions.png");
+        scene.SaveFrame("room-questions.png");
 
         var cab = Middle(Bounds(cabinet), 0.8f);
         var clk = Middle(Bounds(clock), 0.8f);
@@ -96,7 +81,7 @@ public sealed class RoomVisualTests
         var door = At(host, "Room1/WoodDoor");
         for (var i = 0; i < 100 && !door.ActiveInHierarchy; i++) scene.Frames(6);
         var px = scene.Frames(70);
-        Shot(scene, "room-revealed.png");
+        scene.SaveFrame("room-revealed.png");
 
         Assert.True(door.ActiveInHierarchy && At(host, "Room1/Shrine").ActiveInHierarchy && At(host, "Room1/Mirror").ActiveInHierarchy);
         var doorBox = Bounds(door);
@@ -122,7 +107,7 @@ public sealed class RoomVisualTests
         // 0.5 s in, 0.5 s held, entered: 0.5 s held, then half of the 0.5 s fade.
         for (var i = 0; i < 400 && !(At(host, "Room1").ActiveInHierarchy && cover.Color.A < 0.6f); i++) scene.Frames();
         var px = scene.Frames();
-        Shot(scene, "room-cover.png");
+        scene.SaveFrame("room-cover.png");
         Assert.InRange(cover.Color.A, 0.3f, 0.6f);
         var middle = new RectF(300, 1000, 570, 500);
         var dim = Count(px, middle, c => c.R + c.G + c.B > 60);
