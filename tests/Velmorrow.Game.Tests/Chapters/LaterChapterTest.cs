@@ -7,7 +7,11 @@ namespace Velmorrow.Game.Tests.Chapters;
 /// plot and room.</summary>
 public abstract class LaterChapterTest<TScript> : PlantedChapterTest where TScript : ChapterSceneBase
 {
-    protected LaterChapterTest(int chapter, int firstRoomGear)
+    protected LaterChapterTest(int chapter, int firstRoomGear) : this(chapter, firstRoomGear, null) { }
+
+    /// <summary>Over another content tree's <paramref name="bundles"/> in place of the sample's (none: the sample's).</summary>
+    protected LaterChapterTest(int chapter, int firstRoomGear, IReadOnlyList<Velmorrow.Content.BuiltBundle>? bundles)
+        : base(bundles ?? Velmorrow.Fixtures.RoomsFixture.BuildBundles())
     {
         Chapter = chapter;
         FirstRoomGear = firstRoomGear;

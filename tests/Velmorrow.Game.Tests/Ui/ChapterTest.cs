@@ -14,6 +14,12 @@ public abstract class ChapterTest : UiTest
         RegisterChapterScene();
     }
 
+    /// <summary>Over another content tree's <paramref name="bundles"/> in place of the sample's.</summary>
+    protected ChapterTest(IReadOnlyList<Velmorrow.Content.BuiltBundle> bundles) : base(bundles)
+    {
+        RegisterChapterScene();
+    }
+
     protected DialogueController Player => Manager.GetDialogueController!;
 
     /// <summary>Loads the chapter scene and runs its first frame.</summary>
@@ -53,6 +59,10 @@ public abstract class ChapterTest : UiTest
 /// to their end by a chosen option.</summary>
 public abstract class PlantedChapterTest : ChapterTest
 {
+    protected PlantedChapterTest() { }
+
+    protected PlantedChapterTest(IReadOnlyList<Velmorrow.Content.BuiltBundle> bundles) : base(bundles) { }
+
     protected SaveGameData Story => Saves.NowSaveGame;
 
     /// <summary>Plants the story save in <paramref name="chapter"/> at <paramref name="plot"/> in <paramref name="room"/>,
