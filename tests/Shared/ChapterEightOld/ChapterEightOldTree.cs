@@ -171,19 +171,19 @@ public static class ChapterEightOldTree
                 case 2:
                     Kit.Room(node, 2, Page(RoomSprites[2]));
                     Nav(node, "btnPhoto", "chapter8old_go", 0, 200);
-                    Nav(node, "but_Down", "chapter8old_down", 0, -1000);
+                    Nav(node, "but_Down", "chapter8old_down", 0, -650);
                     break;
                 case 3:
                     Kit.Room(node, 3, Page(RoomSprites[3]), Page("chapter8old_photo_cut"))
                         .Child("Photo", n => ChapterRoomKit.Tap(n, "chapter8old_portrait", 0, 100, 300, 400))
                         .Child("AniKnife", n => ChapterRoomKit.Picture(n, "chapter8old_knife", -150, 100, 200, 200, false))
                         .Child("AniKnife2", n => ChapterRoomKit.Picture(n, "chapter8old_knife", -150, -50, 200, 200, false));
-                    Nav(node, "but_Down", "chapter8old_down", 0, -1000);
+                    Nav(node, "but_Down", "chapter8old_down", 0, -650);
                     break;
                 case 4:
                     Kit.Room(node, 4, Page(RoomSprites[4]))
                         .Child("RedLine", n => ChapterRoomKit.Picture(n, "chapter8old_redline", 0, -200, 420, 40, true));
-                    Nav(node, "but_Down", "chapter8old_down", 0, -1000);
+                    Nav(node, "but_Down", "chapter8old_down", 0, -650);
                     Nav(node, "but_Right", "chapter8old_right", 420, 0);
                     Nav(node, "btnToPaishewei_Front", "chapter8old_go", 0, 300);
                     break;
@@ -192,12 +192,12 @@ public static class ChapterEightOldTree
                         .Child(FrameSpot, n => Kit.Spot(n, FrameSpot, -250, -500, f => f.Set("dialogueID", 1510)
                             .Set("listPickUpPropID", new[] { 28 }).Set("dialogueID_PickUp", 1511)))
                         .Child("RedLine", n => ChapterRoomKit.Tap(n, "chapter8old_redline", 0, 0, 420, 80).Active(true));
-                    Nav(node, "but_Down", "chapter8old_down", 0, -1000);
+                    Nav(node, "but_Down", "chapter8old_down", 0, -650);
                     break;
                 case 6:
                     Kit.Room(node, 6, Page(RoomSprites[6]), Page("chapter8old_cupboard_empty"))
                         .Child("Knife", n => ChapterRoomKit.Tap(n, "chapter8old_knife", 100, -100));
-                    Nav(node, "but_Down", "chapter8old_down", 0, -1000);
+                    Nav(node, "but_Down", "chapter8old_down", 0, -650);
                     break;
             }
         }
