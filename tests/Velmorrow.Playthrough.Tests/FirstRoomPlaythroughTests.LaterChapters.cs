@@ -102,15 +102,10 @@ public sealed partial class FirstRoomPlaythroughTests
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && !l.Contains("video", StringComparison.OrdinalIgnoreCase));
     }
 
-    [Fact]
-    public void Chapter_seven_from_a_planted_save_is_played_by_taps_to_its_end_and_asks_for_chapter_eight()
+    private void PlaySeven(GameRun run)
     {
-        ReleaseUpTo(10);
-        using var run = BootPlantedAt(7);
-        run.Tap(BeginGame.Instance!.butBegin!.Node);
         run.PumpUntil(() => Chapter is ChapterScene_7 && RoomShown(0) && CurtainLifted(), "chapter 7's alley after its opening", 90);
         Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter7" + AppConst.ABSuffix)), "chapter 7 came from the host");
-
         TapThroughLines(run);
         Assert.Contains(ChapterScene_7.WeiNuanContact, SaveLoadController.GetInstance.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
         SearchAndLeave(run, 0, "qPlaybill", "qLock");
@@ -123,12 +118,8 @@ public sealed partial class FirstRoomPlaythroughTests
         AssertEndedAndAskedFor(run, 8, "第七章 完");
     }
 
-    [Fact]
-    public void Chapter_eight_from_a_planted_save_is_played_by_taps_to_its_end_and_asks_for_chapter_nine()
+    private void PlayEight(GameRun run)
     {
-        ReleaseUpTo(10);
-        using var run = BootPlantedAt(8);
-        run.Tap(BeginGame.Instance!.butBegin!.Node);
         run.PumpUntil(() => Chapter is ChapterScene_8 && RoomShown(0) && CurtainLifted(), "chapter 8's village gate after its opening", 90);
         TapThroughLines(run);
         SearchAndLeave(run, 0, "qShoes", "qTree");
@@ -136,6 +127,34 @@ public sealed partial class FirstRoomPlaythroughTests
         SearchAndLeave(run, 1, "qCenser", "qTable");
         TapThroughLines(run);
         AssertEndedAndAskedFor(run, 9, "第八章 完");
+    }
+
+    /// <summary>"确定" on the unlock question and the rewarded video watched to its end.</summary>
+    private static void UnlockByVideo(GameRun run)
+    {
+        var popup = GameManager.Instance!.popupTips!;
+        run.Tap(popup.btn_Define!.Node);
+        WatchTheAd(run);
+    }
+
+    [Fact]
+    public void Chapter_seven_from_a_planted_save_is_played_by_taps_to_its_end_and_asks_for_chapter_eight()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(7);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        PlaySeven(run);
+    }
+
+    [Fact]
+    public void Chapter_eight_from_a_planted_save_is_played_by_taps_to_its_end_and_chapter_nine_is_unlocked_by_a_video()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(8);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        PlayEight(run);
+        UnlockByVideo(run);
+        run.PumpUntil(() => Chapter is ChapterScene_9 && DialogueController.Instance is { IsRunning: true, NowLine.id: 100 }, "chapter 9's shop after the unlock", 90);
     }
 
     private static Inventory Bar => GameManager.Instance!.GetInventory!;
@@ -156,6 +175,12 @@ public sealed partial class FirstRoomPlaythroughTests
         ReleaseUpTo(10);
         using var run = BootPlantedAt(9);
         run.Tap(BeginGame.Instance!.butBegin!.Node);
+        PlayNine(run);
+    }
+
+    /// <summary>Chapter 9's first visit back to the title, then its second visit to the end and chapter 10's unlock question.</summary>
+    private static void PlayNine(GameRun run)
+    {
         run.PumpUntil(() => Chapter is ChapterScene_9 && RoomShown(ChapterScene_9.ShopRoom) && DialogueController.Instance is { IsRunning: true }, "the shop's first dialogue", 90);
         TapThroughLines(run);
         run.PumpUntil(() => TitleShown(run), "the title after the first visit", 30);
@@ -218,6 +243,12 @@ public sealed partial class FirstRoomPlaythroughTests
         ReleaseUpTo(10);
         using var run = BootPlantedAt(10);
         run.Tap(BeginGame.Instance!.butBegin!.Node);
+        PlayTen(run);
+    }
+
+    /// <summary>Chapter 10 by taps to dialogue 1000 and on into the house walk past the last chapter.</summary>
+    private void PlayTen(GameRun run)
+    {
         run.PumpUntil(() => Chapter is ChapterScene_10 && RoomShown(0) && CurtainLifted(), "the church's nave", 90);
         run.PlayUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: 1000 }, "dialogue 1000", 180);
         Assert.Equal(30, SaveLoadController.GetInstance.LoadGame()!.EventSaveData.dicEventPlot[10]!.NowPlotPlanned);
