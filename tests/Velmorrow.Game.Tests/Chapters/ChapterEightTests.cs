@@ -77,4 +77,21 @@ public sealed class ChapterEightTests : LaterChapterTest<ChapterScene_8>
         PlayDialogue();
         AssertChapterEnded("第八章 完");
     }
+
+    [Fact]
+    public void The_centre_title_shows_for_its_4_s_and_no_name_in_data_reaches_it()
+    {
+        Enter(1, 0);
+        PlayDialogue();
+        var block = Manager.GetBlockScreen!;
+        Script.ShowCenterTitle(ChapterScene_8.OpeningCaption);
+        Host.Advance(2);
+        Assert.Equal("1040年前", block.dialogueTitle!.Content);
+        Assert.True(block.dialogueTitle.Node.ActiveInHierarchy);
+        Host.Advance(2.5);
+        Assert.False(block.dialogueTitle.Node.ActiveInHierarchy);
+        // Data reaches public parameterless names only: neither the caption nor its private opener.
+        Assert.Null(ChapterMethods.Find(typeof(ChapterScene_8), nameof(ChapterScene_8.ShowCenterTitle)));
+        Assert.Null(ChapterMethods.Find(typeof(ChapterScene_8), "Page0ShowCenterTitle"));
+    }
 }
