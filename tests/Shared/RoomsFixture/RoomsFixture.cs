@@ -54,21 +54,25 @@ public static class RoomsFixture
         var names = sample.Art.Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
         var art = JsonSerializer.Deserialize<List<ArtRecipe>>(File.ReadAllBytes(Path.Combine(Folder, "art.json")),
             new JsonSerializerOptions(JsonSerializerDefaults.Web) { Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() } })!;
-        return new ContentSources
-        {
-            Root = sample.Root,
-            Settings = sample.Settings,
-            VersionLine = sample.VersionLine,
-            Notice = sample.Notice,
-            Art = sample.Art.Concat(art.Where(a => !names.Contains(a.Name))).ToList(),
-            Sounds = sample.Sounds,
-            Videos = sample.Videos,
-            Tables = tables,
-            ClipTables = sample.ClipTables,
-            Expressions = sample.Expressions,
-            Materials = sample.Materials,
-        };
+        return Replacing(sample, art: sample.Art.Concat(art.Where(a => !names.Contains(a.Name))).ToList(), tables: tables);
     }
+
+    /// <summary>The <paramref name="sample"/>'s sources with the lists given in place of its own.</summary>
+    public static ContentSources Replacing(ContentSources sample, IReadOnlyList<ArtRecipe>? art = null,
+        IReadOnlyList<TableSource>? tables = null, IReadOnlyList<ClipTableSource>? clipTables = null) => new()
+    {
+        Root = sample.Root,
+        Settings = sample.Settings,
+        VersionLine = sample.VersionLine,
+        Notice = sample.Notice,
+        Art = art ?? sample.Art,
+        Sounds = sample.Sounds,
+        Videos = sample.Videos,
+        Tables = tables ?? sample.Tables,
+        ClipTables = clipTables ?? sample.ClipTables,
+        Expressions = sample.Expressions,
+        Materials = sample.Materials,
+    };
 
     // The fixture's chapter-1 event row (its begin and end titles) in place of the sample's.
     private static byte[] WithRowOne(byte[] table)

@@ -79,20 +79,6 @@ public static class FirstTutorialTree
             (Bundle, "GearModelData") => t with { Bytes = File.ReadAllBytes(Path.Combine(Folder, "GearModelData.txt")) },
             _ => t,
         }).ToList();
-        var sources = new ContentSources
-        {
-            Root = sample.Root,
-            Settings = sample.Settings,
-            VersionLine = sample.VersionLine,
-            Notice = sample.Notice,
-            Art = sample.Art,
-            Sounds = sample.Sounds,
-            Videos = sample.Videos,
-            Tables = tables,
-            ClipTables = sample.ClipTables,
-            Expressions = sample.Expressions,
-            Materials = sample.Materials,
-        };
-        return new ContentBuilder(sources, templates);
+        return new ContentBuilder(Velmorrow.Fixtures.RoomsFixture.Replacing(sample, tables: tables), templates);
     }
 }

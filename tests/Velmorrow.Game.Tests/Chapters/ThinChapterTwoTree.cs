@@ -49,20 +49,6 @@ public static class ThinChapterTwoTree
         var clips = sample.ClipTables.Select(t => t is { Bundle: Bundle, Table: "Audio_ChapterBGM" }
             ? t with { Clips = [.. t.Clips, Chapter_2Remake.MusicOf(Chapter_2Remake.BookStoreRoom)] }
             : t).ToList();
-        var sources = new ContentSources
-        {
-            Root = sample.Root,
-            Settings = sample.Settings,
-            VersionLine = sample.VersionLine,
-            Notice = sample.Notice,
-            Art = sample.Art,
-            Sounds = sample.Sounds,
-            Videos = sample.Videos,
-            Tables = sample.Tables,
-            ClipTables = clips,
-            Expressions = sample.Expressions,
-            Materials = sample.Materials,
-        };
-        return new ContentBuilder(sources, templates);
+        return new ContentBuilder(Velmorrow.Fixtures.RoomsFixture.Replacing(sample, clipTables: clips), templates);
     }
 }
