@@ -97,8 +97,20 @@ public sealed class ChapterTwoVisualTests : IDisposable
     {
         var (manager, host) = EnterHospital("RedElevator", 21, 90);
         var script = (ChapterScene2_Remake)host.ChapterNow!;
-        typeof(ChapterScene2_Remake).GetMethod("page21RedElevator", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(script, null);
         var player = manager.GetDialogueController!;
+        // The white elevator's two questions as a player taps them, then the red elevator's lines.
+        foreach (var ask in new[] { "btnQuestion1", "btnQuestion2" })
+        {
+            var spot = At(host, "Room21/Page/" + ask);
+            scene.FramesUntil(() => spot.ActiveInHierarchy && spot.GetComponent<Button>()!.OnClick.ListenerCount > 0, ask, 1200);
+            scene.TapAt(spot);
+            scene.FramesUntil(() => player.IsRunning, ask + "'s line", 600);
+            for (var i = 0; i < 200 && player.IsRunning; i++)
+            {
+                scene.Frames(10);
+                if (player.IsRunning) player.btn_NextButton!.Click();
+            }
+        }
         scene.FramesUntil(() => player.IsRunning, "the red elevator's first line", 1200);
         // Past the first line to the pulse's.
         for (var i = 0; i < 600 && player.NowLine?.id != ChapterScene2_Remake.RedElevatorPulse; i++)
@@ -108,7 +120,7 @@ public sealed class ChapterTwoVisualTests : IDisposable
         }
         Assert.Equal(ChapterScene2_Remake.RedElevatorPulse, player.NowLine?.id);
         var ghost = At(host, "Room21/Page/red/ghost1");
-        typeof(ChapterScene2_Remake).GetMethod("ShowGhost1", BindingFlags.NonPublic | BindingFlags.Instance)!
+        typeof(ChapterSceneBase).GetMethod("ShowGhost1", BindingFlags.NonPublic | BindingFlags.Instance)!
             .Invoke(script, [ghost, (Action)(() => { })]);
         // Through the blink (1 s) and half a pulse, with the line typed out.
         scene.Frames(130);
