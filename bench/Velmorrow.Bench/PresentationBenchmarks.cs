@@ -10,9 +10,9 @@ using Velmorrow.Game;
 namespace Velmorrow.Bench;
 
 /// <summary>
-/// Frames of the sample room composed off-screen at the reference size 1170 × 2532: plain (the baseline) and with the
-/// dizziness at full weight and the noise on; and whole window frames while a 720 × 1280, 30 fps video plays in a
-/// video graphic under its skip button.
+/// Frames of the sample room composed off-screen at the reference size 1170 × 2532: plain (the baseline), with the
+/// noise alone and with the dizziness at full weight and the noise on; and whole window frames while a 720 × 1280,
+/// 30 fps video plays in a video graphic under its skip button.
 /// </summary>
 [MemoryDiagnoser]
 public class PresentationBenchmarks
@@ -97,6 +97,17 @@ public class PresentationBenchmarks
         game.ComposeFrame(game.Frame!);
         Screenshot.FinishDrawing();
         fx.DizzinessWeight = 0;
+        fx.NoiseStrength = 0;
+    }
+
+    /// <summary>The noise alone: one textured quad blended over the whole frame, as the dizzy frame's copy is once its
+    /// small layer is drawn.</summary>
+    [Benchmark]
+    public void NoisyRoomFrame()
+    {
+        fx.NoiseStrength = 1;
+        game.ComposeFrame(game.Frame!);
+        Screenshot.FinishDrawing();
         fx.NoiseStrength = 0;
     }
 
