@@ -39,7 +39,7 @@ public sealed class BuildTests(SampleContentFixture sample) : IClassFixture<Samp
             Assert.Equal(bytes.LongLength, e.Size);
             Assert.Matches("^[0-9a-f]{32}$", e.Md5);
         }
-        Assert.Equal(["Android", "chapter0.bundle", "chapter1.bundle", "chapter10.bundle", "chapter2.bundle", "chapter3.bundle", "chapter4.bundle", "chapter5.bundle", "chapter7.bundle", "chapter8.bundle", "chapter9.bundle", "common.bundle", "other.bundle"], entries.Select(e => e.Name));
+        Assert.Equal(["Android", "chapter0.bundle", "chapter1.bundle", "chapter10.bundle", "chapter2.bundle", "chapter3.bundle", "chapter4.bundle", "chapter5.bundle", "chapter6.bundle", "chapter7.bundle", "chapter8.bundle", "chapter9.bundle", "common.bundle", "other.bundle"], entries.Select(e => e.Name));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class TemplateCatalog
         new ChapterBubbleTemplate(ChapterThreeSceneTemplate.Prefix, 2),
         new ChapterFourSceneTemplate(),
         new ChapterFiveSceneTemplate(),
+        new ChapterSixSceneTemplate(),
         new ChapterSevenSceneTemplate(),
         new ChapterEightSceneTemplate(),
         new ChapterNineSceneTemplate(),

@@ -39,7 +39,7 @@ public sealed class ChapterCallbackCheckTests : GameTest
         var bundles = SampleHasPlotTable ? Sample.Value : With(AppConst.CommonName, Table, FixtureTable);
         var result = Check(bundles);
         Assert.Empty(result.Problems);
-        Assert.Equal([Table, ChapterScene_2.DialogueTable, ChapterScene_3.DialogueTable, ChapterScene_4.DialogueTable, ChapterScene_5.DialogueTable, ChapterScene_7.DialogueTable, ChapterScene_8.DialogueTable, ChapterScene_9.DialogueTable, ChapterScene_10.DialogueTable], result.Tables);
+        Assert.Equal([Table, ChapterScene_2.DialogueTable, ChapterScene_3.DialogueTable, ChapterScene_4.DialogueTable, ChapterScene_5.DialogueTable, ChapterScene_6.DialogueTable, ChapterScene_7.DialogueTable, ChapterScene_8.DialogueTable, ChapterScene_9.DialogueTable, ChapterScene_10.DialogueTable], result.Tables);
     }
 
     [Fact]
