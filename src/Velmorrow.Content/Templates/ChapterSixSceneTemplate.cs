@@ -53,7 +53,7 @@ public sealed class ChapterSixSceneTemplate : TemplateSource
         switch (room)
         {
             case 0:
-                Room(node, 0, Page(10)).Child("arrow", n => ArrowNode(n, 0, -640));
+                Room(node, 0, Page(10)).Child("arrow", n => ArrowNode(n, 0, -250)); // stays above the bar as the walks close in
                 break;
             case 1: StreetEnd(node); break;
             case 2:

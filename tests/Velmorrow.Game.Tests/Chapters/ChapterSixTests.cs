@@ -191,17 +191,16 @@ public sealed class ChapterSixTests : ChapterSixTest
     private void SideRoom(Room6 room, int line)
     {
         WaitForRoom(room);
+        PlayDialogue();
+        TapWhenReady(room, "Q_Table");
+        PlayDialogue();
         if (room == Room6.RestaurantA12)
         {
-            // Its first line leads to the gramophone room, already done: its arrow leads back.
-            PlayDialogue();
+            // The table's line leads to the gramophone room, already done: its arrow leads back.
             WaitForRoom(Room6.LiuShengJi15);
             TapWhenReady(Room6.LiuShengJi15, "arrow");
             WaitForRoom(room);
         }
-        else PlayDialogue();
-        TapWhenReady(room, "Q_Table");
-        PlayDialogue();
         PlayUntilLine(line);
         PlayDialogue();
     }

@@ -162,7 +162,9 @@ public partial class ChapterScene_6
         else Say(backLine, () => ArrowTo(room, "arrow", Enum_Room.RestaurantHall11));
     }
 
-    public void page12ToLiuShengJi() => ShowNextRoom((int)Enum_Room.LiuShengJi15, 0);
+    /// <summary>The gramophone room, once the line naming it has ended: a room left inside its own line would lose
+    /// what that line's end records (a one-time line shown, a spot solved) and play it again on the way back.</summary>
+    public void page12ToLiuShengJi() => Delay(0.1f, () => ShowNextRoom((int)Enum_Room.LiuShengJi15, 0));
 
     /// <summary>The gramophone room: the mirror (prop 8) chosen, the lost soul shows, dialogue 15900, step 10 and the way
     /// back to room 12.</summary>

@@ -97,6 +97,8 @@ public partial class ChapterScene_6 : ChapterSceneBase
         }
     }
 
+    private static bool QuestionsOver(Gear_ShowRoom room) => room.GearSaveData is { isQuestionEnd: true };
+
     private int StepOf(Enum_Room room) => Room(room)?.GetNowPlotPlanned ?? 0;
 
     private TalkAppPageManager? Messenger => TalkAppPageManager.Instance ?? gameManager?.GetMainUiController?._TalkAppPageManager;
@@ -180,14 +182,16 @@ public partial class ChapterScene_6 : ChapterSceneBase
                 if (RoomStep == StepDone) page11ShowArrow();
                 else room.AddCallBackByQuestionDialogueEnd(WhileAlive(page11ShowArrow)!);
                 break;
+            // A side room whose spots were solved as the player was led away (the left room's table leads to the
+            // gramophone room) counts as done when walked into again: its level hook fired while it was being left.
             case Enum_Room.RestaurantA12:
                 Sound(Enum_AudioType.Audio_ChapterBGM, "BGM_Restaurant");
-                if (RoomStep == StepDone) page12QuestionEnd();
+                if (RoomStep == StepDone || QuestionsOver(room)) page12QuestionEnd();
                 else room.AddCallBackByQuestion(0, WhileAlive(page12QuestionEnd)!);
                 break;
             case Enum_Room.RestaurantB13:
                 Sound(Enum_AudioType.Audio_ChapterBGM, "BGM_Restaurant");
-                if (RoomStep == StepDone) page13QuestionEnd();
+                if (RoomStep == StepDone || QuestionsOver(room)) page13QuestionEnd();
                 else room.AddCallBackByQuestion(0, WhileAlive(page13QuestionEnd)!);
                 break;
             case Enum_Room.RestaurantHall14:
