@@ -45,7 +45,7 @@ public sealed class BuildTests(SampleContentFixture sample) : IClassFixture<Samp
     [Fact]
     public void TreeHoldsVersionLineNoticeAndManifestInTheGamesPaths()
     {
-        Assert.Equal("_v1,5,15", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Version/version.txt")));
+        Assert.Equal("_v1,10,15", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Version/version.txt")));
         Assert.True(File.Exists(Path.Combine(sample.Root, "BookStore/Update/Android/Android_v1/files.txt")));
         Assert.StartsWith("欢迎", File.ReadAllText(Path.Combine(sample.Root, "BookStore/Update/Notice/notice.txt"), Encoding.UTF8));
 

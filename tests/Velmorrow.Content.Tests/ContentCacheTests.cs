@@ -46,7 +46,7 @@ public sealed class ContentCacheTests
 
             File.WriteAllText(Path.Combine(sources, "version.txt"), "_v1,eight");
             Assert.Throws<InvalidDataException>(() => ContentCache.EnsureBuilt(sources, cache));
-            Assert.Equal("_v1,5,15", File.ReadAllText(Path.Combine(tree, "BookStore/Version/version.txt")));
+            Assert.Equal("_v1,10,15", File.ReadAllText(Path.Combine(tree, "BookStore/Version/version.txt")));
         }
         finally
         {

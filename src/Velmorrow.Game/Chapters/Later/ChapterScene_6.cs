@@ -49,20 +49,7 @@ public partial class ChapterScene_6 : ChapterSceneBase
         dialogueAssest = DialogueTable;
     }
 
-    public override void BeginGame()
-    {
-        if (GetNowPlotPlanned == 0)
-        {
-            gameManager?.GetMainUiController?.ShowAllPanel(false);
-            ShowBeginTitle(false, () =>
-            {
-                SetPlotPlanned(1);
-                base.BeginGame();
-            });
-            return;
-        }
-        base.BeginGame();
-    }
+    public override void BeginGame() => BeginWithTitle();
 
     public override void Init()
     {
