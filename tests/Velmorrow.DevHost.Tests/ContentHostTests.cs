@@ -46,7 +46,7 @@ public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<Co
     [Fact]
     public async Task AMissingFileIsAProtocolError()
     {
-        var op = await Web.GetAsync(Url(host.Tree.BundlePath + "chapter9.bundle"));
+        var op = await Web.GetAsync(Url(host.Tree.BundlePath + "chapter99.bundle"));
         Assert.Equal((WebResult.ProtocolError, 404), (op.Result, op.ResponseCode));
     }
 

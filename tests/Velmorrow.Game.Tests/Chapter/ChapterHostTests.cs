@@ -179,6 +179,7 @@ public sealed class ChapterHostTests : UiTest
     [Fact]
     public void A_chapter_without_its_bundle_goes_back_to_the_title_screen()
     {
+        File.Delete(Path.Combine(AppConst.ABLocalPath, "chapter3.bundle"));
         Saves.NowSaveGame.NowMapIDRes = 3;
         EnterChapter();
         Host.Frame();
