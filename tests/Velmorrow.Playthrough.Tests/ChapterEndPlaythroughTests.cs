@@ -96,9 +96,7 @@ public sealed partial class FirstRoomPlaythroughTests
 
         using (var again = Boot(stopped))
         {
-            again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
-            again.Tap(again.Host.Require(NoticeButton));
-            again.PumpUntil(() => TitleShown(again), "the title screen after the restart");
+            again.RestartToTheTitle();
             again.Host.Advance(2);
             Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);
             again.Tap(BeginGame.Instance.butBegin!.Node);

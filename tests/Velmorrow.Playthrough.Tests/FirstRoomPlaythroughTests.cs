@@ -676,9 +676,7 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 
         using (var again = Boot(stopped))
         {
-            again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
-            again.Tap(again.Host.Require(NoticeButton));
-            again.PumpUntil(() => TitleShown(again), "the title screen after the restart");
+            again.RestartToTheTitle();
             again.Host.Advance(2);
             Assert.Null(again.Find<LoginGame>());
             Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);

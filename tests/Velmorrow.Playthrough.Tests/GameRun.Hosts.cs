@@ -87,6 +87,14 @@ public sealed partial class GameRun
     public bool TitleShown =>
         BeginGame.Instance is { objBG: { } bg } && bg.ActiveInHierarchy && Find<LoginGame>() is not { Node.ActiveInHierarchy: true };
 
+    /// <summary>A run restarted on a signed-in folder: past the notice to the title, no login asked.</summary>
+    public void RestartToTheTitle()
+    {
+        PumpUntil(() => Host.IsActive(NoticeButton), "the notice after the restart");
+        Tap(Host.Require(NoticeButton));
+        PumpUntil(() => TitleShown, "the title screen after the restart");
+    }
+
     /// <summary>From the notice through the SMS login of the seeded adult to the title screen.</summary>
     public void SignInToTheTitle(Hosts hosts)
     {

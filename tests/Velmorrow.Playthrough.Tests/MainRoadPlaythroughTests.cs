@@ -14,7 +14,6 @@ namespace Velmorrow.Playthrough.Tests;
 /// </summary>
 public sealed class MainRoadPlaythroughTests : IAsyncLifetime
 {
-    private const string NoticeButton = GameRun.NoticeButton;
     private GameRun.Hosts hosts = null!;
     private string dataDir => hosts.DataDir;
 
@@ -156,6 +155,17 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         Assert.Equal(past, GameRun.StorySave!._NowMapIDRes);
     }
 
+    /// <summary>Chapter 1's story past its caption, in <paramref name="room"/> at room step <paramref name="step"/>.</summary>
+    private static void PlantRoom(SaveGameData story, int room, int step)
+    {
+        story._NowMapIDRes = 1;
+        story.nowNovice = ChapterScene_1.NoviceCaptionPassed;
+        story.PlayerDeath = -1;
+        story.EventSaveData.dicEventPlot[1] = new EventPlot { PlayerNowRoom = room };
+        var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase + room;
+        story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = step } };
+    }
+
     [Fact]
     public void A_quit_during_the_fight_replays_its_whole_18_s_after_a_restart_on_the_same_folder()
     {
@@ -166,12 +176,7 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
             SignInToTheTitle(run);
             GameRun.SeedSaves(story =>
             {
-                story._NowMapIDRes = 1;
-                story.nowNovice = ChapterScene_1.NoviceCaptionPassed;
-                story.PlayerDeath = -1;
-                story.EventSaveData.dicEventPlot[1] = new EventPlot { PlayerNowRoom = fightRoom };
-                var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase + fightRoom;
-                story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = 40 } };
+                PlantRoom(story, fightRoom, 40);
                 story.dicPropSaveData[6] = new PropClassData(6, true, 1);
                 story.listInventoryItemPost.Add(6);
             });
@@ -185,9 +190,7 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         }
 
         using var again = Boot(stopped);
-        again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
-        again.Tap(again.Host.Require(NoticeButton));
-        again.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true }, "the title after the restart");
+        again.RestartToTheTitle();
         again.Host.Advance(2);
         again.Tap(BeginGame.Instance!.butBegin!.Node);
         again.PumpUntil(() => InRoom(ChapterScene_1.Enum_Room.Room_MiShiReverse), "the reversed secret room after the restart");
@@ -227,12 +230,7 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
             SignInToTheTitle(run);
             GameRun.SeedSaves(story =>
             {
-                story._NowMapIDRes = 1;
-                story.nowNovice = ChapterScene_1.NoviceCaptionPassed;
-                story.PlayerDeath = -1;
-                story.EventSaveData.dicEventPlot[1] = new EventPlot { PlayerNowRoom = 0 };
-                var gear = Velmorrow.Content.Templates.ChapterSceneTemplate.RoomGearBase;
-                story.EventSaveData.dicGearData[1] = new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = 30 } };
+                PlantRoom(story, 0, 30);
                 BookstoreChats(story);
             });
             run.Host.Advance(2);
@@ -244,9 +242,7 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         }
 
         using var again = Boot(stopped);
-        again.PumpUntil(() => again.Host.IsActive(NoticeButton), "the notice after the restart");
-        again.Tap(again.Host.Require(NoticeButton));
-        again.PumpUntil(() => BeginGame.Instance is { objBG.ActiveInHierarchy: true }, "the title after the restart");
+        again.RestartToTheTitle();
         again.Host.Advance(2);
         again.Tap(BeginGame.Instance!.butBegin!.Node);
         again.PumpUntil(() => DialogueController.Instance is { IsRunning: true }, "the bookstore's line after the restart");
