@@ -96,20 +96,8 @@ public static class ChapterEightOldTree
         }).Append(new TableSource("common", DialogueTable, File.ReadAllBytes(Path.Combine(Folder, DialogueTable + ".txt")))).ToList();
         var version = sample.VersionLine.Split(',');
         version[1] = LastChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return new ContentBuilder(new ContentSources
-        {
-            Root = sample.Root,
-            Settings = sample.Settings,
-            VersionLine = string.Join(",", version),
-            Notice = sample.Notice,
-            Art = [.. sample.Art, .. Art()],
-            Sounds = sample.Sounds,
-            Videos = sample.Videos,
-            Tables = tables,
-            ClipTables = sample.ClipTables,
-            Expressions = sample.Expressions,
-            Materials = sample.Materials,
-        }, templates);
+        return new ContentBuilder(RoomsFixture.Replacing(sample, art: [.. sample.Art, .. Art()], tables: tables,
+            versionLine: string.Join(",", version)), templates);
     }
 
     private static List<string> Lines(byte[] table) =>
