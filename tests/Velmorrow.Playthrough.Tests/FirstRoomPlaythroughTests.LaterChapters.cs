@@ -95,8 +95,7 @@ public sealed partial class FirstRoomPlaythroughTests
         var block = GameManager.Instance!.GetBlockScreen!;
         run.PumpUntil(() => block.endTitle!.Node.ActiveInHierarchy, "the end title", 20);
         Assert.Equal(endTitle, block.endTitle!.Content);
-        run.PumpUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
-            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the next chapter's unlock question", 60);
+        run.PumpUntil(() => UnlockQuestionShown(run), "the next chapter's unlock question", 60);
         Assert.Equal(next, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
         Assert.True(File.Exists(Path.Combine(dataDir, "Default" + next + ".save")), "the next chapter's checkpoint");
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && !l.Contains("video", StringComparison.OrdinalIgnoreCase));
@@ -129,12 +128,31 @@ public sealed partial class FirstRoomPlaythroughTests
         AssertEndedAndAskedFor(run, 9, "第八章 完");
     }
 
+    // Found without the manager's accessor, which would show it with whatever it last asked.
+    private static bool UnlockQuestionShown(GameRun run) =>
+        run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p && p.text_Content!.Content == PlayerMemberController.UnlockQuestion;
+
     /// <summary>"确定" on the unlock question and the rewarded video watched to its end.</summary>
     private static void UnlockByVideo(GameRun run)
     {
-        var popup = GameManager.Instance!.popupTips!;
-        run.Tap(popup.btn_Define!.Node);
+        Assert.True(UnlockQuestionShown(run), "the unlock question shows");
+        run.Tap(run.Find<PopupTips>()!.btn_Define!.Node);
         WatchTheAd(run);
+    }
+
+    [Fact]
+    public void Chapters_seven_to_ten_play_in_one_run_from_a_planted_save_into_the_house_walk()
+    {
+        ReleaseUpTo(10);
+        using var run = BootPlantedAt(7);
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        PlaySeven(run);
+        UnlockByVideo(run);
+        PlayEight(run);
+        UnlockByVideo(run);
+        PlayNine(run);
+        UnlockByVideo(run);
+        PlayTen(run);
     }
 
     [Fact]
@@ -231,8 +249,7 @@ public sealed partial class FirstRoomPlaythroughTests
         TapWhenReady(run, RoomsPath + "/Room1/" + ChapterScene_9.BrazierButton);
         run.PumpUntil(() => DialogueController.Instance is { IsRunning: true, NowLine.id: 550 }, "dialogue 550", 10);
         TapThroughLines(run);
-        run.PumpUntil(() => GameManager.Instance!.popupTips is { Node.ActiveInHierarchy: true } p
-            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "chapter 10's unlock question", 60);
+        run.PumpUntil(() => UnlockQuestionShown(run), "chapter 10's unlock question", 60);
         Assert.Equal(10, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
         Assert.False(GameManager.Instance!.GetBlockScreen!.endTitle!.Node.ActiveInHierarchy, "no end title");
     }
