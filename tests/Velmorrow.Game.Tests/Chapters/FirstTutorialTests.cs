@@ -9,15 +9,23 @@ namespace Velmorrow.Game.Tests.Chapters;
 /// <summary>The first tutorial over its one-chapter tree: what its creation clears, the pointer of each step, the walk
 /// from the street's spot to the shop's door opened with the key, the back alley's turn, the restart of a reload, and
 /// that no sample bundle carries it.</summary>
-public sealed class FirstTutorialTests : UiTest
+public sealed class FirstTutorialTests : UiTest, IDisposable
 {
+    private readonly int lastChapter = AppConst.LastChapterIndex;
     private const string Rooms = "Chapter/sceneParent/ChapterScene/Rooms/Room";
 
     public FirstTutorialTests() : base(FirstTutorialTree.Bundles)
     {
         RegisterChapterScene();
         Saves.SystemSaveGame.memberTopData.QuenstionPoint = 20;
+        // The tree's one chapter is the last released: its end goes on into the house walk.
         AppConst.LastChapterIndex = 1;
+    }
+
+    void IDisposable.Dispose()
+    {
+        AppConst.LastChapterIndex = lastChapter;
+        Dispose();
     }
 
     private ChapterScene_0 Script => Manager.GetNowChapterClass?.ChapterNow as ChapterScene_0
