@@ -51,9 +51,7 @@ public sealed partial class FirstRoomPlaythroughTests
         File.Delete(bundle);
 
         using var run = Boot(stopped);
-        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-        run.Tap(run.Host.Require(NoticeButton));
-        run.PumpUntil(() => TitleShown(run), "the title screen");
+        run.RestartToTheTitle();
         run.Host.Advance(2);
         saves = SaveLoadController.GetInstance;
         var story = File.ReadAllBytes(saves.getSavePath());

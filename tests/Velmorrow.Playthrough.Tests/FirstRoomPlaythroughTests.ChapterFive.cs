@@ -138,9 +138,7 @@ public sealed partial class FirstRoomPlaythroughTests
 
         using var run = Boot(stopped);
         var started = run.Host.Runtime.Clock.Time;
-        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-        run.Tap(run.Host.Require(NoticeButton));
-        run.PumpUntil(() => TitleShown(run), "the title screen");
+        run.RestartToTheTitle();
         run.Host.Advance(2);
         run.Tap(run.Host.Require(CatalogueButton));
         run.Host.Advance(0.3);

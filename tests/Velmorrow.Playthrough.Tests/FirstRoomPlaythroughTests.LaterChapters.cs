@@ -41,9 +41,7 @@ public sealed partial class FirstRoomPlaythroughTests
             stopped = first.Host.Wall.UtcNow;
         }
         var run = Boot(stopped);
-        run.PumpUntil(() => run.Host.IsActive(NoticeButton), "the notice");
-        run.Tap(run.Host.Require(NoticeButton));
-        run.PumpUntil(() => TitleShown(run), "the title screen");
+        run.RestartToTheTitle();
         run.Host.Advance(2);
         Assert.Equal(BeginGame.ContinueText, BeginGame.Instance!.beginButText!.Content);
         return run;

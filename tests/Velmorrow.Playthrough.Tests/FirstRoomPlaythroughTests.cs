@@ -13,7 +13,6 @@ namespace Velmorrow.Playthrough.Tests;
 /// </summary>
 public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
 {
-    private const string NoticeButton = GameRun.NoticeButton;
     private GameRun.Hosts hosts = null!;
     // Under the names the partial files use.
     private string contentRoot => hosts.ContentRoot;
