@@ -24,7 +24,7 @@ public sealed class ContentHostTests(ContentHostFixture host) : IClassFixture<Co
 
         var version = await Web.GetAsync(Url(host.Tree.VersionPath));
         Assert.Equal(WebResult.Success, version.Result);
-        Assert.Equal("_v1,5,15", version.Text);
+        Assert.Equal("_v1,10,15", version.Text);
 
         var list = await Web.GetAsync(Url(host.Tree.BundlePath + "files.txt"));
         Assert.Equal(WebResult.Success, list.Result);

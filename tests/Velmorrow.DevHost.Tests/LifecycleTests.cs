@@ -40,7 +40,7 @@ public sealed class LifecycleTests
         {
             await using var server = await EmbeddedContentHost.StartAsync(new EmbeddedContentOptions { CacheFolder = cache });
             var version = await Web.GetAsync(server.BaseUrl + "/BookStore/Version/version.txt");
-            Assert.Equal("_v1,5,15", version.Text);
+            Assert.Equal("_v1,10,15", version.Text);
             var list = await Web.GetAsync(server.BaseUrl + "/BookStore/Update/Android/Android_v1/files.txt");
             Assert.Contains("chapter1.bundle", BundleList.Parse(list.Text).Entries.Select(e => e.Name));
 
