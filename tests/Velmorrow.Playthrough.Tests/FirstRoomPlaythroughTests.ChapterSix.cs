@@ -7,11 +7,12 @@ using Room6 = Velmorrow.Game.ChapterScene_6.Enum_Room;
 namespace Velmorrow.Playthrough.Tests;
 
 /// <summary>
-/// Chapter 6 from its start save (the checkpoint chapter 5's end leaves), restarted from the title's catalogue with the
-/// chapter's bundle fetched from the content host: the old street walk, the timed choice first left to time out into
+/// Chapter 6 from its start save (the checkpoint chapter 5's end leaves), continued from the title with the chapter's
+/// bundle fetched from the content host: the old street walk, the timed choice first left to time out into
 /// death 6 and a watched revive, then answered in time; the house lit again, the three incense stages (a fresh stick
 /// made from 5 and 17 at the door and in the old street), the new street, the restaurant (the left room by way of the
-/// gramophone and the mirror, then the right one) and the far hall's end with prop 31 into the load step.
+/// gramophone and the mirror, then the right one) and the far hall's end with prop 31, then chapter 7's unlock and
+/// chapter 7 itself.
 /// </summary>
 public sealed partial class FirstRoomPlaythroughTests
 {
@@ -129,10 +130,10 @@ public sealed partial class FirstRoomPlaythroughTests
     }
 
     [Fact]
-    public void Chapter_six_plays_from_its_start_save_to_its_end_title_through_the_real_hosts()
+    public void Chapter_six_plays_from_its_start_save_through_its_end_into_chapter_seven_through_the_real_hosts()
     {
         var wall = Stopwatch.StartNew();
-        File.WriteAllText(Path.Combine(contentRoot, "BookStore", "Version", "version.txt"), "_v1,6,15");
+        File.WriteAllText(Path.Combine(contentRoot, "BookStore", "Version", "version.txt"), "_v1,10,15");
         DateTime stopped;
         using (var first = Boot(DateTime.UtcNow))
         {
@@ -148,6 +149,7 @@ public sealed partial class FirstRoomPlaythroughTests
             saves.SaveGame_System();
             var start = Path.Combine(Velmorrow.Content.ContentLocator.FindSources(), "tables", "common", "StartSave6.txt");
             saves.SaveGame(SaveLoadController.StoryFromJson(File.ReadAllBytes(start)), "Default6");
+            saves.SaveGame(SaveLoadController.StoryFromJson(File.ReadAllBytes(start)), "Default");
             stopped = first.Host.Wall.UtcNow;
         }
 
@@ -155,18 +157,14 @@ public sealed partial class FirstRoomPlaythroughTests
         var started = run.Host.Runtime.Clock.Time;
         run.RestartToTheTitle();
         run.Host.Advance(2);
-        run.Tap(run.Host.Require(CatalogueButton));
-        run.Host.Advance(0.3);
-        var six = Catalogue.itemParent!.Children.Select(n => n.GetComponent<CatalogueItem>()!).Single(i => i.model!.id == 6);
-        run.Tap(six.butItem!.Node);
-        run.Host.Advance(0.3);
-        run.Tap(GameManager.Instance!.catalogueTips!.btn_Define!.Node);
-        run.PumpUntil(() => Chapter is ChapterScene_6, "chapter 6 from the catalogue", 60);
+        // "继续阅读" on the planted story: the chapter's bundle comes from the content host.
+        run.Tap(BeginGame.Instance!.butBegin!.Node);
+        run.PumpUntil(() => Chapter is ChapterScene_6, "chapter 6 from the title", 60);
         Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter6" + AppConst.ABSuffix)));
         var story = SaveLoadController.GetInstance.NowSaveGame;
         Assert.Equal([5, 6, 8, 17], story.listInventoryItemPost);
 
-        var video = GameManager.Instance.GetVideo!;
+        var video = GameManager.Instance!.GetVideo!;
         run.PumpUntil(() => video.Stream?.Source.EndsWith("video6_Review.mp4", StringComparison.Ordinal) == true, "the review", 30);
         Wait6(run, Room6.OldStreet0, 60);
 
@@ -284,9 +282,15 @@ public sealed partial class FirstRoomPlaythroughTests
         run.PumpUntil(() => block.endTitle!.Node.ActiveInHierarchy, "the end title", 20);
         Assert.Equal("第六章 完", block.endTitle!.Content);
         run.PumpUntil(() => video.Stream?.Source.EndsWith("video6_Traier.mp4", StringComparison.Ordinal) == true, "the trailer", 30);
-        run.PumpUntil(() => SaveLoadController.GetInstance.LoadGame()!.NowMapIDRes != 6, "the chapter end", 30);
-        Assert.False(AppConst.isTest);
+        // The chapter end: the saves move on to chapter 7, whose unlock is asked for and watched, and the main road
+        // goes on into chapter 7.
+        run.PumpUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
+            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "chapter 7's unlock question", 60);
+        Assert.Equal(7, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
         Console.WriteLine($"chapter 6: {run.Host.Runtime.Clock.Time - started:F0} s of game time in {wall.Elapsed.TotalSeconds:F0} s");
+        UnlockByVideo(run);
+        PlaySeven(run);
+        Assert.False(AppConst.isTest);
     }
 }
