@@ -83,10 +83,7 @@ public static class ChapterEightOldTree
     private static ContentBuilder Builder()
     {
         var sample = ContentSources.Load(ContentLocator.FindSources());
-        var templates = TemplateCatalog.All
-            .Where(t => !(t.Bundle == Bundle && t.Name == "ChapterScene"))
-            .Append(new Scene())
-            .ToList();
+        var templates = RoomsFixture.ReplacingScene(Bundle, new Scene());
         var tables = sample.Tables.Select(t => (t.Bundle, t.Name) switch
         {
             ("common", "PropModelData") => t with { Bytes = AppendRows(t.Bytes, PropRows) },

@@ -35,12 +35,13 @@ public static class RoomsFixture
     private static ContentBuilder Builder()
     {
         var sample = ContentSources.Load(ContentLocator.FindSources());
-        var templates = TemplateCatalog.All
-            .Where(t => !(t.Bundle == Bundle && t.Name == "ChapterScene"))
-            .Append(new RoomsFixtureTemplate())
-            .ToList();
-        return new ContentBuilder(Sources(sample), templates);
+        return new ContentBuilder(Sources(sample), ReplacingScene(Bundle, new RoomsFixtureTemplate()));
     }
+
+    /// <summary>The sample's templates with <paramref name="bundle"/>'s "ChapterScene" left out and
+    /// <paramref name="added"/> after them.</summary>
+    public static List<TemplateSource> ReplacingScene(string bundle, params TemplateSource[] added) =>
+        TemplateCatalog.All.Where(t => !(t.Bundle == bundle && t.Name == "ChapterScene")).Concat(added).ToList();
 
     private static ContentSources Sources(ContentSources sample)
     {

@@ -69,10 +69,7 @@ public static class FirstTutorialTree
     private static ContentBuilder Builder()
     {
         var sample = ContentSources.Load(ContentLocator.FindSources());
-        var templates = TemplateCatalog.All
-            .Where(t => !(t.Bundle == Bundle && t.Name == "ChapterScene"))
-            .Append(new Scene())
-            .ToList();
+        var templates = Velmorrow.Fixtures.RoomsFixture.ReplacingScene(Bundle, new Scene());
         var tables = sample.Tables.Select(t => (t.Bundle, t.Name) switch
         {
             ("common", ChapterScene_0.DialogueTable) => t with { Bytes = File.ReadAllBytes(Path.Combine(Folder, ChapterScene_0.DialogueTable + ".txt")) },

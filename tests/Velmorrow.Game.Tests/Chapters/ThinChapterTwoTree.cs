@@ -40,12 +40,10 @@ public static class ThinChapterTwoTree
     private static ContentBuilder Builder()
     {
         var sample = ContentSources.Load(ContentLocator.FindSources());
-        var templates = TemplateCatalog.All
-            .Where(t => !(t.Bundle == Bundle && t.Name == "ChapterScene"))
-            .Append(new ChapterTwoSceneTemplate(nameof(Chapter_2Remake), f => f.Set("TalkPerfab1", Bubble1).Set("TalkPerfab2", Bubble2)))
-            .Append(new SpeechBubble(Bubble1, new Color(0.93f, 0.9f, 0.82f, 0.95f)))
-            .Append(new SpeechBubble(Bubble2, new Color(0.75f, 0.82f, 0.86f, 0.95f)))
-            .ToList();
+        var templates = Velmorrow.Fixtures.RoomsFixture.ReplacingScene(Bundle,
+            new ChapterTwoSceneTemplate(nameof(Chapter_2Remake), f => f.Set("TalkPerfab1", Bubble1).Set("TalkPerfab2", Bubble2)),
+            new SpeechBubble(Bubble1, new Color(0.93f, 0.9f, 0.82f, 0.95f)),
+            new SpeechBubble(Bubble2, new Color(0.75f, 0.82f, 0.86f, 0.95f)));
         var clips = sample.ClipTables.Select(t => t is { Bundle: Bundle, Table: "Audio_ChapterBGM" }
             ? t with { Clips = [.. t.Clips, Chapter_2Remake.MusicOf(Chapter_2Remake.BookStoreRoom)] }
             : t).ToList();
