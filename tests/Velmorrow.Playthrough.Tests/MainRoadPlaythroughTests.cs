@@ -121,6 +121,50 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.Contains("tutorial pointer", StringComparison.Ordinal) || l.Contains("has no object", StringComparison.Ordinal)
             || l.Contains("chapter 1:", StringComparison.Ordinal));
         Console.WriteLine($"main road: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
+
+        // Chapter 2 on from its first step, in the same run.
+        Assert.False(AppConst.isTest);
+        var chapterTwoWall = Stopwatch.StartNew();
+        var chapterTwoStart = run.Host.Runtime.Clock.Time;
+        PlayChapterTwoToChapterThree(run);
+        Console.WriteLine($"main road's chapter 2: {run.Host.Runtime.Clock.Time - chapterTwoStart:F0} s simulated, {chapterTwoWall.Elapsed.TotalSeconds:F0} s wall");
+    }
+
+    /// <summary>Chapter 2 by taps from its step 285 to its end title, trailer and the load step into chapter 3, then the
+    /// state the chapter leaves.</summary>
+    private static void PlayChapterTwoToChapterThree(GameRun run)
+    {
+        Assert.IsType<ChapterScene2_Remake>(Chapter);
+        run.PlayChapterTwo();
+        Assert.Contains(ChapterScene2_Novice.HalfHourLater, run.HintsSeen);
+        // The hall's row, the scare, the corridor scene, the combining tutorial, the mirror, the ghost's attack, the
+        // solved maze, the wheelchair, and the hospital's doors home.
+        Assert.All(new[] { 6010, 6100, 6900, 7050, 7600, 7610, 7620, 7650, 7700, 8000, 8100, 8200, 8300, 8400, 8900 },
+            line => Assert.Contains(line, run.HeardLines));
+
+        var block = GameManager.Instance!.GetBlockScreen!;
+        run.PlayInterludesUntil(() => block.endTitle!.Node.ActiveInHierarchy, "chapter 2's end title", 30);
+        Assert.Equal("第二章\n夜班病房 · 完", block.endTitle!.Content);
+        var video = GameManager.Instance.GetVideo!;
+        run.PlayInterludesUntil(() => video.Stream?.Source.Contains("Traier", StringComparison.Ordinal) == true, "chapter 2's trailer", 60);
+        Assert.DoesNotContain("video1_", video.Stream!.Source);
+
+        // The load step: chapter 3's unlock question, answered through a watched video, and chapter 3 from the host.
+        run.PlayInterludesUntil(() => run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p
+            && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "chapter 3's unlock question", 200);
+        var story = GameRun.StorySave!;
+        Assert.Equal(370, story.nowNovice);
+        Assert.False(story.dicPropSaveData.ContainsKey(10), "prop 10's record left with it");
+        Assert.DoesNotContain(10, story.listInventoryItemPost);
+        var map = GameManager.Instance.GetMainUiController!._MapController!;
+        Assert.Equal("", map.CallBackposName);
+        Assert.Null(map.posCallBack);
+        Assert.Equal(MapControler.NoSelection, map.ChoosenButtonId);
+        Assert.False(GameManager.Instance.GetMainUiController.MainUIMask!.ActiveInHierarchy, "the hub is unlocked");
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        run.Tap(run.Find<PopupTips>()!.btn_Define!.Node);
+        run.PlayInterludesUntil(() => Chapter is ChapterScene_3 { GetNowShowRoom.Node.ActiveInHierarchy: true }, "chapter 3 shown", 200);
+        Assert.Equal(3, GameRun.StorySave!.NowMapIDRes);
     }
 
     [Fact]
