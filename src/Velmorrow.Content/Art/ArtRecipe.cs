@@ -1,7 +1,8 @@
 namespace Velmorrow.Content.Art;
 
 /// <summary>One generated sprite: which bundle, what it shows and the seed its details are drawn from. A prop may name
-/// a <see cref="RelicShapes"/> silhouette in <see cref="Shape"/>; a portrait "cat" is a sitting cat, a face
+/// a <see cref="RelicShapes"/> silhouette in <see cref="Shape"/>; a portrait "cat" is a sitting cat, "figure" a person
+/// standing in the room with no plate behind, "back" the same turned away; a face
 /// "closeup" a head filling the picture with its expression.</summary>
 public sealed record ArtRecipe(
     string Name,

@@ -81,4 +81,63 @@ public sealed partial class Painter
             canvas.DrawRect(0, 0, w, h, blot);
         }
     }
+
+    /// <summary>A person standing in the room on a transparent ground: a dark body under a soft halo in the tint, lit
+    /// along its edge, fading out towards the feet; <paramref name="back"/> turns it away, hair over the nape. A pale tint
+    /// gives a spirit, pale all through. No name plate: the room shows who stands there.</summary>
+    private static void Figure(SKCanvas canvas, int w, int h, SKColor tint, bool back)
+    {
+        var cx = w / 2f;
+        using (var halo = new SKPaint { IsAntialias = true })
+        {
+            halo.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, h * 0.35f), w * 0.6f,
+                [Shade(tint, 1.6f).WithAlpha(90), tint.WithAlpha(0)], [0f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, halo);
+        }
+        var headR = w * 0.13f;
+        var headY = h * 0.17f;
+        using var body = new SKPath();
+        body.MoveTo(cx - w * 0.06f, headY + headR * 0.8f);
+        body.LineTo(cx - w * 0.07f, h * 0.29f);
+        body.CubicTo(cx - w * 0.30f, h * 0.31f, cx - w * 0.36f, h * 0.36f, cx - w * 0.36f, h * 0.48f);
+        body.CubicTo(cx - w * 0.36f, h * 0.7f, cx - w * 0.30f, h * 0.85f, cx - w * 0.26f, h);
+        body.LineTo(cx + w * 0.26f, h);
+        body.CubicTo(cx + w * 0.30f, h * 0.85f, cx + w * 0.36f, h * 0.7f, cx + w * 0.36f, h * 0.48f);
+        body.CubicTo(cx + w * 0.36f, h * 0.36f, cx + w * 0.30f, h * 0.31f, cx + w * 0.07f, h * 0.29f);
+        body.LineTo(cx + w * 0.06f, headY + headR * 0.8f);
+        body.Close();
+        // A pale tint is a spirit: a pale body fading to the feet; a dark one a living body in shadow, rim-lit.
+        var pale = tint.Red + tint.Green + tint.Blue > 3 * 128;
+        var top = pale ? tint : Shade(tint, 0.35f);
+        var low = pale ? Shade(tint, 0.8f) : new SKColor(10, 10, 14);
+        using (var fill = new SKPaint { IsAntialias = true })
+        {
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, h * 0.3f), new SKPoint(0, h),
+                [top.WithAlpha(pale ? (byte)225 : (byte)250), low.WithAlpha(pale ? (byte)150 : (byte)230), low.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(body, fill);
+            fill.Shader = null;
+            fill.Color = top.WithAlpha(pale ? (byte)235 : (byte)255);
+            canvas.DrawOval(cx, headY, headR * 0.92f, headR, fill);
+        }
+        var edge = pale ? new SKColor(245, 245, 250) : Shade(tint, 2.4f);
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w / 70f })
+        {
+            rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                [edge.WithAlpha(210), edge.WithAlpha(140), edge.WithAlpha(0)], [0f, 0.6f, 0.95f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(body, rim);
+            canvas.DrawOval(cx, headY, headR * 0.92f, headR, rim);
+        }
+        if (back)
+        {
+            // Hair down to the collar: the head seen from behind, no face.
+            using var hair = new SKPaint { Color = new SKColor(6, 6, 8, 240), IsAntialias = true };
+            using var path = new SKPath();
+            path.MoveTo(cx - headR * 0.95f, headY);
+            path.CubicTo(cx - headR, headY - headR * 1.3f, cx + headR, headY - headR * 1.3f, cx + headR * 0.95f, headY);
+            path.CubicTo(cx + headR, headY + headR * 0.9f, cx + headR * 0.5f, headY + headR * 1.1f, cx, headY + headR * 1.05f);
+            path.CubicTo(cx - headR * 0.5f, headY + headR * 1.1f, cx - headR, headY + headR * 0.9f, cx - headR * 0.95f, headY);
+            path.Close();
+            canvas.DrawPath(path, hair);
+        }
+    }
 }
