@@ -43,6 +43,15 @@ public sealed class ChapterFiveLaterTests : ChapterFiveTest
         Assert.Equal(1f, overlay.GetFloat(Material.Alpha));
     }
 
+    [Fact]
+    public void The_row_naming_cheng_shiyu_adds_her_as_a_contact()
+    {
+        Enter(ChapterScene_5.PlotDrawerOpened, Room5.LibraryJiazi2_7);
+        Assert.DoesNotContain(ChapterScene_5.ChengShiYuContact, Saves.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
+        Assert.True(ChapterMethods.Invoke(Script, nameof(ChapterScene_5.AddContactsChengShiYu), Host.Log));
+        Assert.Contains(ChapterScene_5.ChengShiYuContact, Saves.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
+    }
+
     private ChatMessageSaveData PlantXuChat(params int[] history)
     {
         var record = new ChatMessageSaveData();

@@ -186,7 +186,7 @@ public partial class ChapterScene_5
 
     // ---- rooms 5 to 14: the library and the office ----
 
-    public void AddContactsChengShiYu() => Runtime.Log.Info($"contact {ChengShiYuContact}");
+    public void AddContactsChengShiYu() => AddContact(ChengShiYuContact);
 
     public void page26ChouTi()
     {
