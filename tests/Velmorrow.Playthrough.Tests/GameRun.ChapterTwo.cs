@@ -97,7 +97,7 @@ public sealed partial class GameRun
     /// <summary>Plays interludes until the room's object shows and listens, then taps it.</summary>
     private void TapLive(int room, string path, double within = 10)
     {
-        PlayInterludesUntil(() => LiveOnPage(room, path), $"{PageTwo(room)}/{path}", within + 60);
+        PlayInterludesUntil(() => LiveOnPage(room, path) && DialogueController.Instance is not { IsRunning: true }, $"{PageTwo(room)}/{path}", within + 60);
         Tap(Host.Require($"{PageTwo(room)}/{path}"));
     }
 
@@ -132,6 +132,12 @@ public sealed partial class GameRun
             if (TapInterlude())
             {
                 Host.Advance(0.3);
+                continue;
+            }
+            // A spot tapped under a running line would start its own and drop the running one's end.
+            if (DialogueController.Instance is { IsRunning: true })
+            {
+                Host.Advance(0.1);
                 continue;
             }
             var tap = taps.FirstOrDefault(t => !tapped.Contains(t) && LiveOnPage(room, t));
@@ -201,7 +207,7 @@ public sealed partial class GameRun
         TapLive(8, "LeftArrow");
 
         Arrive(9);
-        Spots(9, "Q_Face", "Q_Key", "Q_Way");
+        Through(9, 10, "Q_Face", "Q_Key", "Q_Way");
         Assert.Contains(ChapterScene2_Remake.ArchiveKeyProp, NowStory.listInventoryItemPost);
 
         // Prop 9 on the archive door, by the hand.
@@ -213,15 +219,15 @@ public sealed partial class GameRun
         TapLive(10, "LeftArrow", 4);
 
         Arrive(11);
-        Spots(11, "Q_Record", "Q_Way");
+        Through(11, 12, "Q_Record", "Q_Way");
         Arrive(12);
         Spots(12, "Q_Pc");
         Settle();
         TapLive(12, "butQuestion", 4);
         Arrive(13);
-        Spots(13, "Q_Bed", "Q_Way");
+        Through(13, 14, "Q_Bed", "Q_Way");
         Arrive(14);
-        Spots(14, "Q_Curtain", "Q_Way");
+        Through(14, 15, "Q_Curtain", "Q_Way");
 
         Arrive(15);
         TapLive(15, "CabinetArrow");
@@ -236,7 +242,7 @@ public sealed partial class GameRun
 
         // The office computer: a wrong code first, then the right one.
         Arrive(16);
-        Spots(16, "Q_Plate", "Q_Way");
+        Through(16, 17, "Q_Plate", "Q_Way");
         Arrive(17);
         TapLive(17, "btnQuestion", 4);
         Settle(1);

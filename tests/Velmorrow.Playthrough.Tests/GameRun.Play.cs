@@ -76,12 +76,17 @@ public sealed partial class GameRun
         var story = SaveLoadController.GetInstance.NowSaveGame;
         text.Append($"chapter {story.NowMapIDRes} ({chapter?.GetType().Name ?? "none"}), room {chapter?.NowRoomIndex}, chapter step {chapter?.GetNowPlotPlanned}, ");
         text.Append($"room step {chapter?.GetNowShowRoom?.GetNowPlotPlanned}, nowNovice {story.nowNovice}");
+        var system = SaveLoadController.GetInstance.SystemSaveGame;
+        text.Append($"\nmeters: San {system.memberTopData.San}, question points {system.memberTopData.QuenstionPoint}, dialogue points {system.memberTopData.DialoguePoint}, videos today {system.WatchVideoNum}");
         if (DialogueController.Instance is { IsRunning: true } player)
             text.Append($"\ndialogue {player.NowLine?.dialogueTableName} line {player.NowLine?.id}: {player.NowLine?.DialogueText}");
         if (Manager?.noviceTips is { } pointer)
             text.Append($"\npointer: {(pointer.objParent?.ActiveInHierarchy == true ? "shown" : "hidden")}, hand {(pointer.butHit?.Node.ActiveInHierarchy == true ? "up" : "down")}, {pointer.butHit?.OnClick.ListenerCount} listeners");
         if (Chapter?.GetNowShowRoom?.Node.GetComponentInChildren<Gear_PressDoor>(true) is { } door)
             text.Append($"\npress door: state {door.GearSaveData?.State}, step {door.GetNowPlotPlanned}, to {door.doorInfo?.showRoom?.Node.Name}, listeners {door.butDoor?.OnClick.ListenerCount}");
+        if (Chapter?.GetNowShowRoom is { } shown)
+            foreach (var spot in shown.Node.GetComponentsInChildren<SceneQuestion>())
+                text.Append($"\nspot {spot.Node.Name}: state {spot.State}");
         text.Append("\ntappable:");
         foreach (var button in Tappable().Take(30))
         {

@@ -168,6 +168,48 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Chapter_two_restarted_from_the_catalogue_plays_from_its_start_save_to_chapter_three()
+    {
+        DateTime stopped;
+        // Chapter 2 reached and unlocked, the story still in chapter 1: the catalogue restarts chapter 2 from its start save.
+        using (var first = Boot(DateTime.UtcNow))
+        {
+            SignInToTheTitle(first);
+            GameRun.SeedSaves(story =>
+            {
+                story._NowMapIDRes = 1;
+                story.nowNovice = ChapterScene_1.NoviceEnded;
+            }, system =>
+            {
+                system.NowChapterIndex = 2;
+                system.isBuyNowChapter = true;
+            });
+            stopped = first.Host.Wall.UtcNow;
+        }
+        var wall = Stopwatch.StartNew();
+        using var run = Boot(stopped);
+        run.RestartToTheTitle();
+        run.Host.Advance(2);
+        var simulatedStart = run.Host.Runtime.Clock.Time;
+        run.TapPath("BeginGame/BeginGame/ButCatalogue");
+        run.Host.Advance(0.3);
+        var catalogue = BeginGame.Instance!._CataloguePanel!.GetComponent<CataloguePanel>()!;
+        var two = catalogue.itemParent!.Children.Select(n => n.GetComponent<CatalogueItem>()!).Single(i => i.model!.id == 2);
+        run.Tap(two.butItem!.Node);
+        run.Host.Advance(0.3);
+        var question = GameManager.Instance!.catalogueTips!;
+        Assert.Equal(CataloguePanel.OverwriteQuestion, question.text_Content!.Content);
+        run.Tap(question.btn_Define!.Node);
+        run.PumpUntil(() => Story.NowMapIDRes == 2, "chapter 2's start save", 120);
+        Assert.False(File.Exists(Path.Combine(dataDir, "Default2.save")), "no checkpoint: the start save is the built-in one");
+        Assert.Equal(ChapterScene2_Remake.FirstArrivalNovice, Story.nowNovice);
+        run.PumpUntil(() => Chapter is ChapterScene2_Remake, "chapter 2 from the catalogue", 120);
+
+        PlayChapterTwoToChapterThree(run);
+        Console.WriteLine($"chapter 2 from the catalogue: {run.Host.Runtime.Clock.Time - simulatedStart:F0} s simulated, {wall.Elapsed.TotalSeconds:F0} s wall");
+    }
+
+    [Fact]
     public void A_story_saved_past_the_last_released_chapter_walks_the_house_from_the_title()
     {
         using var run = Boot(DateTime.UtcNow);
