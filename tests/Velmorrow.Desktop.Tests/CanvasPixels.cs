@@ -50,4 +50,28 @@ internal static class CanvasPixels
             }
         return seen.Count;
     }
+
+    /// <summary>The mean colour of the canvas rectangle, every second canvas unit.</summary>
+    public static (float R, float G, float B) Mean(XColor[] px, RectF area)
+    {
+        var (r, g, b, n) = (0f, 0f, 0f, 0);
+        for (var x = area.X; x < area.XMax; x += 2)
+            for (var y = area.Y; y < area.YMax; y += 2)
+            {
+                var c = RenderedScene.At(px, x, y);
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>How far apart two rectangles' mean colours are, summed over the channels: small where a picture's
+    /// transparent corner shows the same ground as beside it.</summary>
+    public static float MeanDistance(XColor[] px, RectF a, RectF b) => MeanDistance(px, a, px, b);
+
+    /// <summary>The same between rectangles of two frames.</summary>
+    public static float MeanDistance(XColor[] first, RectF a, XColor[] second, RectF b)
+    {
+        var (p, q) = (Mean(first, a), Mean(second, b));
+        return Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+    }
 }

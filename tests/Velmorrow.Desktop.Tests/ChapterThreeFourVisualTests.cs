@@ -1,5 +1,6 @@
 using Velmorrow.Engine;
 using Velmorrow.Game;
+using Velmorrow.Engine.UI;
 using static Velmorrow.Desktop.Tests.CanvasPixels;
 using XColor = Microsoft.Xna.Framework.Color;
 
@@ -62,6 +63,32 @@ public sealed class ChapterThreeFourVisualTests
         static bool Basin(XColor c) => c.G > 80 && c.B > 80 && Math.Abs(c.G - c.B) < 40;
         var box = Middle(Bounds(table), 0.6f);
         Assert.True(Count(px, box, Basin) > 500, $"the wash table: {Count(px, box, Basin)}");
+    }
+
+    [Fact]
+    public void The_old_town_shows_xu_standing_in_it_as_a_figure_with_the_street_around_his_head()
+    {
+        var (_, host) = Enter("Chapter3OldTown", 3, ChapterScene_3.StoreStep, 14);
+        var script = (ChapterScene_3)host.ChapterNow!;
+        var town = Part(host, "Room14/Page/OldTown");
+        town.SetActive(true);
+        town.GetComponent<Image>()!.Color = Color.White;
+        var empty = scene.Frames(30);
+        script.page14XuNingYuan();
+        var px = scene.Shot("chapter3-old-town-xu.png", 90);
+
+        var xu = Part(host, "Room14/Page/OldTown/Xu");
+        Assert.True(xu.ActiveInHierarchy);
+        Assert.True(Colours(px, Middle(Bounds(town), 0.8f)) > 12, $"the old town's art: {Colours(px, Middle(Bounds(town), 0.8f))}");
+        var box = Bounds(xu);
+        Assert.True(Colours(px, Middle(box, 0.5f)) > 6, $"Xu drawn: {Colours(px, Middle(box, 0.5f))}");
+        // A figure, not a portrait's plate: the top corners of his box show the street as it was before he came.
+        foreach (var left in new[] { true, false })
+        {
+            var corner = new RectF(left ? box.X + 4 : box.XMax - box.Width * 0.15f - 4, box.YMax - box.Height * 0.15f,
+                box.Width * 0.15f, box.Height * 0.12f);
+            Assert.True(MeanDistance(px, corner, empty, corner) < 12, $"nothing drawn in Xu's corner: {Mean(px, corner)} against {Mean(empty, corner)}");
+        }
     }
 
     [Fact]

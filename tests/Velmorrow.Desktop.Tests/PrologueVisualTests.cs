@@ -102,18 +102,6 @@ public sealed class PrologueVisualTests : IDisposable
         return found ?? throw new InvalidOperationException("no node " + name);
     }
 
-    private static (float R, float G, float B) Mean(XColor[] px, RectF area)
-    {
-        var (r, g, b, n) = (0f, 0f, 0f, 0);
-        for (var x = area.X; x < area.XMax; x += 2)
-            for (var y = area.Y; y < area.YMax; y += 2)
-            {
-                var c = At(px, x, y);
-                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
-            }
-        return (r / n, g / n, b / n);
-    }
-
     private static bool Pale(XColor c) => c.R > 170 && c.G > 170 && c.B > 160;
 
     /// <summary>The dialogue's shown line: its text box and whether it holds CJK characters.</summary>
@@ -157,9 +145,7 @@ public sealed class PrologueVisualTests : IDisposable
         var back = Bounds(Find(host, "Image_Player"));
         var corner = new RectF(back.X + 4, back.YMax - back.Height * 0.15f, back.Width * 0.15f, back.Height * 0.12f);
         var beside = corner with { X = back.X - corner.Width - 4 };
-        var (inCorner, inRoom) = (Mean(px, corner), Mean(px, beside));
-        Assert.True(Math.Abs(inCorner.R - inRoom.R) + Math.Abs(inCorner.G - inRoom.G) + Math.Abs(inCorner.B - inRoom.B) < 12,
-            $"nothing drawn in the player's corner: {inCorner} against the room's {inRoom}");
+        Assert.True(MeanDistance(px, corner, beside) < 12, $"nothing drawn in the player's corner: {Mean(px, corner)} against the room's {Mean(px, beside)}");
         foreach (var layer in new[] { "Image_BookFly", "Image_BookFlyNei" })
             Assert.InRange(Find(host, layer).Rect.LocalScale.X, 0.001f, 0.99f);
         var player = manager.GetDialogueController!;
