@@ -152,6 +152,12 @@ public sealed class PrologueVisualTests : IDisposable
         Assert.True(player.IsRunning, "line 1800 is still up");
         var text = Bounds(ShownLine(player));
         Assert.True(Count(px, text, Pale) > 100, $"the line's glyphs: {Count(px, text, Pale)}");
+        // The narration box stands clear of the inventory strip: the strip's bronze top edge shows under it.
+        var strip = Bounds(manager.GetInventory!.Node);
+        Assert.True(Bounds(player.text_Aside!.Node.Parent!).Y >= strip.YMax, "the narration box is above the inventory strip");
+        var edge = new RectF(0, strip.YMax - 40, ScreenInfo.ReferenceWidth, 40);
+        var bronze = Count(px, edge, c => c.R > c.B + 20 && c.R > 60);
+        Assert.True(bronze > 50, $"the inventory strip's top edge shows: {bronze} bronze pixels");
         LeaveDialogue(player);
     }
 
