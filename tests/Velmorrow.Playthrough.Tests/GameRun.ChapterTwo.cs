@@ -1,5 +1,5 @@
-using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
+using Velmorrow.Fixtures;
 using Velmorrow.Game;
 
 namespace Velmorrow.Playthrough.Tests;
@@ -10,8 +10,23 @@ namespace Velmorrow.Playthrough.Tests;
 /// and the bookstore tutorial from 330 to the chapter's end. Lines, cards, the hand and rewarded videos are played as
 /// they come; the rooms' spots are tapped by name.
 /// </summary>
-public sealed partial class GameRun
+public sealed partial class GameRun : IChapterTwoTaps
 {
+    void IChapterTwoTaps.Arrive(int room) => Arrive(room);
+    void IChapterTwoTaps.Through(int room, int next, params string[] taps) => Through(room, next, taps);
+    void IChapterTwoTaps.Spots(int room, params string[] spots) => Spots(room, spots);
+    void IChapterTwoTaps.TapLive(int room, string path, double within) => TapLive(room, path, within);
+    void IChapterTwoTaps.TapNow(int room, string path) => Tap(Host.Require($"{PageTwo(room)}/{path}"));
+    void IChapterTwoTaps.Settle(double quiet) => Settle(quiet);
+    // Cards and the hand are taken as they come; what is left is the wait for them.
+    void IChapterTwoTaps.Cards() => Settle();
+    void IChapterTwoTaps.FollowHand(double within) => Settle(within);
+    void IChapterTwoTaps.WaitForLine(double within, string what) =>
+        Host.AdvanceUntil(() => DialogueController.Instance is { IsRunning: true }, within, what);
+    void IChapterTwoTaps.SolveTheMaze() => SolveTheMaze();
+    void IChapterTwoTaps.Advance(double seconds) => Host.Advance(seconds);
+    ChapterScene2_Remake IChapterTwoTaps.Hospital => Hospital;
+
     private const string ChapterTwoRooms = "Chapter/sceneParent/ChapterScene/Rooms";
 
     private static string PageTwo(int room) => $"{ChapterTwoRooms}/Room{room}/Page";
@@ -186,98 +201,13 @@ public sealed partial class GameRun
         PlayInterludesUntil(() => NowStory.nowNovice == ChapterScene2_Remake.HospitalNovice && Chapter is ChapterScene2_Remake { NowRoomIndex: 0 }
             && Chapter.GetNowShowRoom is { Node.ActiveInHierarchy: true }, "the hospital's room 0", 300);
 
-        Through(0, 1, "Q_Door");
-        Through(1, 2, "Q_Nurse", "Q_Chairs", "Q_Board", "Q_Corridor");
-        Through(2, 3, "Q_Way");
-        Through(3, 4, "qWard3", "qOn3");
-        Through(4, 5, "qOn4");
-        Through(5, 6, "butQuestion");
-        Through(6, 7, "arrow", "qWheel6", "qShelf6", "LuoHunJing/arrow");
+        ChapterTwoRoute.FirstRooms(this);
         Assert.True(NowStory.dicPropSaveData.ContainsKey(ChapterScene2_Remake.MirrorProp), "prop 8 from the combining tutorial");
-        SolveTheMaze();
         Assert.Equal(ChapterScene2_Remake.ElevatorRoom, Hospital.NowRoomIndex);
-
-        // The elevator's ride.
-        Arrive(8);
-        TapLive(8, "butQuestion");
-        Host.Advance(2.2);
-        Tap(Host.Require(PageTwo(8) + "/Panel/3Button"));
-        Host.AdvanceUntil(() => DialogueController.Instance is { IsRunning: true }, 32, "the ride's end");
-        Settle();
-        TapLive(8, "LeftArrow");
-
-        Arrive(9);
-        Through(9, 10, "Q_Face", "Q_Key", "Q_Way");
-        Assert.Contains(ChapterScene2_Remake.ArchiveKeyProp, NowStory.listInventoryItemPost);
-
-        // Prop 9 on the archive door, by the hand.
-        Arrive(10);
-        Spots(10, "Q_Bench", "Q_Notice", "Q_Light");
-        Spots(10, "Q_Pot");
-        TapLive(10, "HuaPen/but_Return");
-        Settle(4);
-        TapLive(10, "LeftArrow", 4);
-
-        Arrive(11);
-        Through(11, 12, "Q_Record", "Q_Way");
-        Arrive(12);
-        Spots(12, "Q_Pc");
-        Settle();
-        TapLive(12, "butQuestion", 4);
-        Arrive(13);
-        Through(13, 14, "Q_Bed", "Q_Way");
-        Arrive(14);
-        Through(14, 15, "Q_Curtain", "Q_Way");
-
-        Arrive(15);
-        TapLive(15, "CabinetArrow");
-        Settle(4);
-        TapLive(15, "cabinet/butQuestion1");
-        Settle(4);
-        TapLive(15, "cabinet/butQuestion2");
-        Settle();
-        TapLive(15, "cabinet/BackArrow");
-        TapLive(15, "PcArrow", 5);
-        Assert.Equal(ChapterScene2_Remake.SpellPagesStep, Hospital.GetNowPlotPlanned);
-
-        // The office computer: a wrong code first, then the right one.
-        Arrive(16);
-        Through(16, 17, "Q_Plate", "Q_Way");
-        Arrive(17);
-        TapLive(17, "btnQuestion", 4);
-        Settle(1);
-        foreach (var key in "26471358" + "E" + Chapter2KeyBoard.Password + "E")
-            Tap(Host.Require(PageTwo(17) + "/keybord/" + (key == 'E' ? "Enter" : key.ToString())));
-        Spots(17, "Q_Search", "Q_Photo");
-        Assert.Equal(ChapterScene2_Remake.OfficePcStep, Hospital.GetNowPlotPlanned);
-        Arrive(18);
-        Spots(18, "Q_Drawer", "Q_Door");
-        TapLive(18, "BackArrow", 3);
-        TapLive(18, "Desk/LeftArrow", 4);
-
-        // The mirror soul, both elevators and the chase.
-        Arrive(19);
-        TapLive(19, "DoorArrow", 3);
-        Arrive(20);
-        Spots(20, "Q_Notebook");
-        TapLive(20, "PassageLift", 4);
-        Arrive(21);
-        TapLive(21, "btnQuestion1", 3);
-        Settle();
-        TapLive(21, "btnQuestion2", 4);
-        Settle(5);
-        TapLive(21, "btnQuestion2", 3);
-        Settle(21);
-        Settle(14);
-        TapLive(21, "BackArrow", 6);
-        Arrive(22);
-        TapLive(22, "PassageGate", 4);
-        Arrive(23);
-        Assert.Equal(ChapterScene2_Remake.DeskDoorStep, Hospital.GetNowPlotPlanned);
+        var hospital = Hospital;
+        ChapterTwoRoute.ElevatorToHome(this);
 
         // Going home: the chapter reloads into the bookstore tutorial at 330.
-        var hospital = Hospital;
-        TapLive(23, "arrow", 3);
         Host.AdvanceUntil(() => Chapter is { } now && now != hospital, 5, "the reload");
         Assert.Equal(ChapterScene2_Remake.AfterHospitalNovice, NowStory.nowNovice);
 

@@ -1,12 +1,38 @@
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
+using Velmorrow.Fixtures;
 
 namespace Velmorrow.Game.Tests.Chapters;
 
 /// <summary>Chapter 2 from the elevator to its end in one run, as a player taps it: every room from 8 to 23, going home,
 /// the bookstore tutorial from 330 and the chapter's end.</summary>
-public sealed class HospitalChainTests : HospitalRoomsTest
+public sealed class HospitalChainTests : HospitalRoomsTest, IChapterTwoTaps
 {
+    void IChapterTwoTaps.Arrive(int room) => Arrive(room);
+    void IChapterTwoTaps.Through(int room, int next, params string[] taps) => Through(room, next, taps);
+    void IChapterTwoTaps.Spots(int room, params string[] spots) => SolveSpots(room, spots);
+    void IChapterTwoTaps.TapLive(int room, string path, double within) => TapWhenLive(room, path, within);
+    void IChapterTwoTaps.Settle(double quiet) => PlayAll(quiet);
+    void IChapterTwoTaps.Cards() => TakeCards();
+    void IChapterTwoTaps.SolveTheMaze() => SolveTheMaze();
+    void IChapterTwoTaps.Advance(double seconds) => Host.Advance(seconds);
+    ChapterScene2_Remake IChapterTwoTaps.Hospital => Hospital;
+
+    void IChapterTwoTaps.TapNow(int room, string path)
+    {
+        Host.Ui.Refresh();
+        Host.Tap($"{Page(room)}/{path}");
+        Host.Frame();
+    }
+
+    void IChapterTwoTaps.FollowHand(double within)
+    {
+        Host.AdvanceUntil(() => PointerShown, within, "the hand");
+        FollowPointer();
+    }
+
+    void IChapterTwoTaps.WaitForLine(double within, string what) => Host.AdvanceUntil(() => Player.IsRunning, within, what);
+
     public HospitalChainTests()
     {
         var decoder = (HeadlessVideoDecoder)Host.Runtime.Services.Require<IVideoDecoder>();
@@ -160,16 +186,9 @@ public sealed class HospitalChainTests : HospitalRoomsTest
         Host.AdvanceUntil(() => Hospital.NowRoomIndex == 0, 10, "room 0");
         var map = Manager.GetMainUiController!._MapController!;
 
-        Through(0, 1, "Q_Door");
-        Through(1, 2, "Q_Nurse", "Q_Chairs", "Q_Board", "Q_Corridor");
+        ChapterTwoRoute.FirstRooms(this);
         Assert.True(Recorded(Velmorrow.Content.Templates.ChapterTwoSceneTemplate.ClothMirrorProp));
-        Through(2, 3, "Q_Way");
-        Through(3, 4, "qWard3", "qOn3");
-        Through(4, 5, "qOn4");
-        Through(5, 6, "butQuestion");
-        Through(6, 7, "arrow", "qWheel6", "qShelf6", "LuoHunJing/arrow");
         Assert.True(Recorded(ChapterScene2_Remake.MirrorProp));
-        SolveTheMaze();
         Assert.Equal(8, Hospital.NowRoomIndex);
         // The hall's row, the scare, the corridor scene, the combining tutorial, the mirror, the ghost's attack, the
         // solved maze and the wheelchair.
@@ -198,87 +217,8 @@ public sealed class HospitalChainTests : HospitalRoomsTest
     private void FromTheElevatorToTheEnd()
     {
         var started = Host.Runtime.Clock.Time;
-        Arrive(8);
-        TapWhenLive(8, "butQuestion");
-        Host.Advance(2.2);
-        Host.Ui.Refresh();
-        Host.Tap(Page(8) + "/Panel/3Button");
-        Host.AdvanceUntil(() => Player.IsRunning, 32, "the ride's end");
-        Play();
-        TapWhenLive(8, "LeftArrow");
-
-        Arrive(9);
-        SolveSpots(9, "Q_Face", "Q_Key", "Q_Way");
-        Assert.True(Held(ChapterScene2_Remake.ArchiveKeyProp));
-
-        Arrive(10);
-        SolveSpots(10, "Q_Bench", "Q_Notice", "Q_Light");
-        SolveSpots(10, "Q_Pot");
-        TapWhenLive(10, "HuaPen/but_Return");
-        PlayAll();
-        Host.AdvanceUntil(() => PointerShown, 4, "the key pointer");
-        FollowPointer();
-        PlayAll();
-        TapWhenLive(10, "LeftArrow", 4);
-
-        Arrive(11);
-        SolveSpots(11, "Q_Record", "Q_Way");
-        Arrive(12);
-        SolveSpots(12, "Q_Pc");
-        PlayAll();
-        TapWhenLive(12, "butQuestion", 4);
-        Arrive(13);
-        SolveSpots(13, "Q_Bed", "Q_Way");
-        Arrive(14);
-        SolveSpots(14, "Q_Curtain", "Q_Way");
-
-        Arrive(15);
-        TapWhenLive(15, "CabinetArrow");
-        PlayAll(4);
-        TapWhenLive(15, "cabinet/butQuestion1");
-        Host.Advance(3.2);
-        TakeCards();
-        PlayAll(4);
-        TapWhenLive(15, "cabinet/butQuestion2");
-        PlayAll();
-        TapWhenLive(15, "cabinet/BackArrow");
-        TapWhenLive(15, "PcArrow", 5);
-        Assert.Equal(70, Step);
-
-        Arrive(16);
-        SolveSpots(16, "Q_Plate", "Q_Way");
-        Arrive(17);
-        TapWhenLive(17, "btnQuestion", 4);
-        foreach (var key in "26471358" + "E" + Chapter2KeyBoard.Password + "E")
-            Obj(17, "keybord/" + (key == 'E' ? "Enter" : key.ToString())).GetComponent<Button>()!.Click();
-        SolveSpots(17, "Q_Search", "Q_Photo");
-        Assert.Equal(80, Step);
-        Arrive(18);
-        SolveSpots(18, "Q_Drawer", "Q_Door");
-        TapWhenLive(18, "BackArrow", 3);
-        TapWhenLive(18, "Desk/LeftArrow", 4);
-
-        Arrive(19);
-        TapWhenLive(19, "DoorArrow", 3);
-        Arrive(20);
-        SolveSpots(20, "Q_Notebook");
-        TapWhenLive(20, "PassageLift", 4);
-
-        Arrive(21);
-        TapWhenLive(21, "btnQuestion1", 3);
-        PlayAll();
-        TapWhenLive(21, "btnQuestion2", 4);
-        PlayAll(5);
-        TapWhenLive(21, "btnQuestion2", 3);
-        PlayAll(21);
-        PlayAll(14);
-        TapWhenLive(21, "BackArrow", 6);
-        Arrive(22);
-        TapWhenLive(22, "PassageGate", 4);
-        Arrive(23);
-        Assert.Equal(90, Step);
         var hospital = Hospital;
-        TapWhenLive(23, "arrow", 3);
+        ChapterTwoRoute.ElevatorToHome(this);
         Host.AdvanceUntil(() => Manager.GetNowChapterClass?.ChapterNow is { } now && now != hospital, 5, "the reload");
 
         Assert.Equal(ChapterScene2_Remake.AfterHospitalNovice, Saves.NowSaveGame.nowNovice);
