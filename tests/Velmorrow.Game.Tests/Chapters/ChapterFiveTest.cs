@@ -1,56 +1,11 @@
-using Velmorrow.Engine;
-using Velmorrow.Engine.UI;
 using Room5 = Velmorrow.Game.ChapterScene_5.Enum_Room;
 
 namespace Velmorrow.Game.Tests.Chapters;
 
 /// <summary>The scene "Chapter" over the sample chapter-5 bundle, entered from a story save planted at a plot and room.</summary>
-public abstract class ChapterFiveTest : PlantedChapterTest
+public abstract class ChapterFiveTest : NamedRoomsChapterTest<ChapterScene_5, Room5>
 {
     protected const int Chapter = 5;
 
-    protected ChapterFiveTest()
-    {
-        Saves.SystemSaveGame.memberTopData.QuenstionPoint = 20;
-    }
-
-    protected ChapterScene_5 Script => Manager.GetNowChapterClass?.ChapterNow as ChapterScene_5
-        ?? throw new InvalidOperationException("no chapter 5 script:\n" + string.Join("\n", Host.Log.Lines));
-    protected static string RoomPath(Room5 room) => $"{Rooms}/Room{(int)room}";
-
-    /// <summary>Plants the story save at <paramref name="plot"/> in <paramref name="room"/> (with room steps by gear id)
-    /// and loads the chapter scene; waits for the room to show.</summary>
-    protected void Enter(int plot, Room5 room, params (Room5 Room, int Step)[] steps)
-    {
-        Plant(Chapter, plot, (int)room, steps.Select(s => (Velmorrow.Content.Templates.ChapterFiveSceneTemplate.FirstRoomGear + (int)s.Room, s.Step)));
-        Reload();
-        Host.AdvanceUntil(() => Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, 10, "a room of chapter 5");
-    }
-
-    protected Node Find(Room5 room, string path) => Host.Require(RoomPath(room) + "/" + path);
-
-    protected bool Shown(Room5 room, string path) => Host.IsActive(RoomPath(room) + "/" + path);
-
-    /// <summary>Waits until the node's button listens, then taps it.</summary>
-    protected void TapWhenReady(Room5 room, string path, double seconds = 8) => TapWhenReady(RoomPath(room) + "/" + path, seconds);
-
-    protected int RoomStep(Room5 room) => Script.listRoom[(int)room]!.GetNowPlotPlanned;
-
-    protected MainUIController Hub => Manager.GetMainUiController!;
-    protected Novice Pointer => Manager.noviceTips!;
-    protected bool HandShown => Pointer.butHit!.Node.ActiveInHierarchy;
-
-    /// <summary>Waits for the pointer's hand and taps it where it stands.</summary>
-    protected void TapHand(double seconds = 4)
-    {
-        Until(() => HandShown, seconds, "the pointer's hand");
-        Host.Ui.Refresh();
-        Host.Tap(Pointer.butHit!.Node.Path);
-        Host.Frame();
-    }
-
-    protected int NowRoom => Script.NowRoomIndex;
-
-    protected void WaitForRoom(Room5 room, double seconds = 10) =>
-        Until(() => NowRoom == (int)room && Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, seconds, "room " + room);
+    protected ChapterFiveTest() : base(Chapter, Velmorrow.Content.Templates.ChapterFiveSceneTemplate.FirstRoomGear) { }
 }
