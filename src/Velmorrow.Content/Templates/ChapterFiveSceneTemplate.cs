@@ -2,6 +2,7 @@ using Velmorrow.Engine;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
 using static Velmorrow.Engine.Templates.TemplateFieldsBuilder;
+using static Velmorrow.Content.Templates.ChapterRoomKit;
 
 namespace Velmorrow.Content.Templates;
 
@@ -32,12 +33,10 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
         "chapter5_oldtown", "chapter5_store", "chapter5_oldtown",
     ];
 
+    private static readonly ChapterRoomKit Kit = new("chapter5", FirstRoomGear, RoomSprites);
+
     public override string Bundle => "chapter5";
     public override string Name => "ChapterScene";
-
-    private static readonly Color Clear = new(0, 0, 0, 0);
-
-    private static string RoomId(int room) => "room" + room;
 
     public override TemplateBuilder Build() => new("ChapterScene", root => root
         .Stretch()
@@ -65,27 +64,27 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             case 2: WashTable(node); break;
             case 4: Corridor(node); break;
             case 7:
-                Room(node, 7, Page(7000).Set("listPassageWayItem", new[] { Passage(7, "pass7", 8) }))
+                Kit.Room(node, 7, PageOnce(7000).Set("listPassageWayItem", new[] { Passage(7, "pass7", 8) }))
                     .Child("chouti", n => Picture(n, "chapter5_drawer", 150, -300, 520, 360, false, true))
-                    .Child("Pass", n => PassageNode(n, "pass7"));
+                    .Child("Pass", n => Kit.PassageNode(n, "pass7"));
                 break;
             case 9:
-                Room(node, 9, Page(9000).Set("ListSceneQuestion", new[] { Level("qPaper") })
+                Kit.Room(node, 9, PageOnce(9000).Set("ListSceneQuestion", new[] { Level("qPaper") })
                         .Set("listPassageWayItem", new[] { Passage(9, "pass9", 10) }))
-                    .Child("Q_Paper", n => Spot(n, "qPaper", -200, -350, f => f
+                    .Child("Q_Paper", n => Kit.Spot(n, "qPaper", -200, -350, f => f
                         .Set("dialogueID", 9010).Set("listPickUpPropID", new[] { SchoolPaperProp }).Set("dialogueID_PickUp", 9011)))
-                    .Child("Pass", n => PassageNode(n, "pass9"));
+                    .Child("Pass", n => Kit.PassageNode(n, "pass9"));
                 break;
             case 10:
-                Room(node, 10, Page(10000).Set("listPassageWayItem", new[] { Passage(10, "pass10", 11) }))
+                Kit.Room(node, 10, PageOnce(10000).Set("listPassageWayItem", new[] { Passage(10, "pass10", 11) }))
                     .Child("Ghost", n => Picture(n, "chapter5_ghost", -500, 100, 520, 900, false, false))
-                    .Child("Pass", n => PassageNode(n, "pass10"));
+                    .Child("Pass", n => Kit.PassageNode(n, "pass10"));
                 break;
             case 11:
             case 12:
-                Room(node, room, Page(room * 1000).Set("listPassageWayItem", new[] { Passage(room, "pass" + room, room + 1) }))
+                Kit.Room(node, room, PageOnce(room * 1000).Set("listPassageWayItem", new[] { Passage(room, "pass" + room, room + 1) }))
                     .Child("Xu", n => Picture(n, "chapter5_xu", 250, -150, 560, 980, false, false))
-                    .Child("Pass", n => PassageNode(n, "pass" + room));
+                    .Child("Pass", n => Kit.PassageNode(n, "pass" + room));
                 break;
             case 14: OfficeTable(node); break;
             case 16: BookStore(node); break;
@@ -93,82 +92,42 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             case 19: Desk(node); break;
             case 20: Gate(node); break;
             case 22:
-                Room(node, 22, Page(22000).Set("ListSceneQuestion", new[] { Level("qShelf", "qCounter") }).Set("dialogueID_QuestionEnd", 22900))
-                    .Child("Q_Shelf", n => Spot(n, "qShelf", -300, 200, f => f.Set("dialogueID", 22010)))
-                    .Child("Q_Counter", n => Spot(n, "qCounter", 260, -420, f => f.Set("dialogueID", 22020)));
+                Kit.Room(node, 22, PageOnce(22000).Set("ListSceneQuestion", new[] { Level("qShelf", "qCounter") }).Set("dialogueID_QuestionEnd", 22900))
+                    .Child("Q_Shelf", n => Kit.Spot(n, "qShelf", -300, 200, f => f.Set("dialogueID", 22010)))
+                    .Child("Q_Counter", n => Kit.Spot(n, "qCounter", 260, -420, f => f.Set("dialogueID", 22020)));
                 break;
             case 13: case 15: case 17: case 21: case 23:
             case 3: case 5: case 6: case 8:
                 // Rooms whose hooks (if any) live in the script: a line, then the way on.
-                var page = Page(room * 1000);
+                var page = PageOnce(room * 1000);
                 var leaves = room is 3 or 5 or 6 or 8 or 13 or 15 or 21;
                 if (leaves) page.Set("listPassageWayItem", new[] { Passage(room, "pass" + room, room + 1) });
-                var built = Room(node, room, page);
-                if (leaves) built.Child("Pass", n => PassageNode(n, "pass" + room));
+                var built = Kit.Room(node, room, page);
+                if (leaves) built.Child("Pass", n => Kit.PassageNode(n, "pass" + room));
                 break;
         }
     }
-
-    private static TemplateFieldsBuilder Page(int line) => Record(p => p.Set("dialougeID_ShowOne", line));
-
-    private static TemplateNodeBuilder Room(TemplateNodeBuilder room, int index, params TemplateFieldsBuilder[] pages) => room
-        .Id(RoomId(index)).Active(false).Stretch()
-        .Component<Image>(f => f.Set("Sprite", RoomSprites[index]))
-        .Component("Gear_ShowRoom", f => f.Set("ID", FirstRoomGear + index).Ref("imageBG", RoomId(index)).Set("listRoomInfo", pages));
 
     /// <summary>A full-screen picture over the room (a sub-scene, a close-up).</summary>
     private static TemplateNodeBuilder Scene(TemplateNodeBuilder node, string sprite, bool active) => node
         .Active(active).Stretch()
         .Component<Image>(f => f.Set("Sprite", sprite));
 
-    private static TemplateNodeBuilder Picture(TemplateNodeBuilder node, string sprite, float x, float y, float w, float h, bool active, bool clear) => node
-        .Active(active).Position(x, y).Size(w, h)
-        .Component<Image>(f =>
-        {
-            f.Set("Sprite", sprite).Set("RaycastTarget", false);
-            if (clear) f.Set("Color", Clear);
-        });
-
-    private static TemplateNodeBuilder Tap(TemplateNodeBuilder node, string sprite, float x, float y, float w = 200, float h = 200) => node
-        .Active(false).Position(x, y).Size(w, h)
-        .Component<Image>(f => f.Set("Sprite", sprite))
-        .Component<Button>();
-
     private static TemplateNodeBuilder ArrowNode(TemplateNodeBuilder node, float x = 440, float y = -560) => Tap(node, "chapter5_arrow", x, y, 170, 170);
-
-    private static TemplateFieldsBuilder Level(params string[] spots) => Record(l => l.Refs("listSceneQuestion", spots));
-
-    private static TemplateNodeBuilder Spot(TemplateNodeBuilder node, string id, float x, float y, Action<TemplateFieldsBuilder> fields) => node
-        .Id(id).Active(false).Position(x, y).Size(200, 200)
-        .Component<Image>(f => f.Set("Color", Clear))
-        .Component<Button>()
-        .Component("SceneQuestion", f => fields(f.Ref("butQuestion", id)))
-        .Child("Image_Question", m => m.Stretch()
-            .Component<Image>(f => f.Set("Sprite", "chapter5_mark_question").Set("RaycastTarget", false)))
-        .Child("Image_Define", m => m.Stretch().Active(false)
-            .Component<Image>(f => f.Set("Sprite", "chapter5_mark_define").Set("RaycastTarget", false)));
-
-    private static TemplateFieldsBuilder Passage(int passageId, string button, int room) => Record(w => w
-        .Set("passageWayID", passageId).Ref("butPassage", button).Ref("goRoom", RoomId(room)).Set("isNeedHint", false));
-
-    private static TemplateNodeBuilder PassageNode(TemplateNodeBuilder node, string id) => node
-        .Id(id).Active(false).Position(0, -860).Size(300, 420)
-        .Component<Image>(f => f.Set("Sprite", "chapter5_passage"))
-        .Component<Button>();
 
     // ---- the school ----
 
-    private static void Washroom(TemplateNodeBuilder node) => Room(node, 0,
-            Page(1000).Set("ListSceneQuestion", new[] { Level("qCandle", "qIncense") }).Set("dialogueID_QuestionEnd", 1090)
+    private static void Washroom(TemplateNodeBuilder node) => Kit.Room(node, 0,
+            PageOnce(1000).Set("ListSceneQuestion", new[] { Level("qCandle", "qIncense") }).Set("dialogueID_QuestionEnd", 1090)
                 .Set("listPassageWayItem", new[] { Passage(0, "pass0", 1) }))
         .Child("LuoHun", n => Picture(n, "chapter5_luohun", 0, 100, 620, 1100, false, true))
-        .Child("Q_Candle", n => Spot(n, "qCandle", -330, -380, f => f
+        .Child("Q_Candle", n => Kit.Spot(n, "qCandle", -330, -380, f => f
             .Set("dialogueID", 1010).Set("listPickUpPropID", new[] { CandleProp }).Set("dialogueID_PickUp", 1011)))
-        .Child("Q_Incense", n => Spot(n, "qIncense", 300, -150, f => f
+        .Child("Q_Incense", n => Kit.Spot(n, "qIncense", 300, -150, f => f
             .Set("dialogueID", 1020).Set("listPickUpPropID", new[] { IncenseSticksProp }).Set("dialogueID_PickUp", 1021)))
-        .Child("Pass", n => PassageNode(n, "pass0"));
+        .Child("Pass", n => Kit.PassageNode(n, "pass0"));
 
-    private static void Partition(TemplateNodeBuilder node) => Room(node, 1, Record(p => p.Set("dialogueID_ShowEvery", 1050)))
+    private static void Partition(TemplateNodeBuilder node) => Kit.Room(node, 1, Record(p => p.Set("dialogueID_ShowEvery", 1050)))
         .Child("corridor", n => Scene(n, "chapter5_partition_corridor", true))
         .Child("LuoHunCorridor", n => n.Stretch()
             .Component<Image>(f => f.Set("Sprite", "chapter5_partition_corridor").Set("Material", DistortMaterial)
@@ -180,7 +139,7 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             .Child("OutGeJian", o => ArrowNode(o, 0, -700)))
         .Child("arrow", n => ArrowNode(n));
 
-    private static void WashTable(TemplateNodeBuilder node) => Room(node, 2, Record(p => p.Set("dialogueID_ShowEvery", 2000)))
+    private static void WashTable(TemplateNodeBuilder node) => Kit.Room(node, 2, Record(p => p.Set("dialogueID_ShowEvery", 2000)))
         .Child("water", n => n.Active(false).Position(0, -250).Size(720, 420)
             .Component<Image>(f => f.Set("Sprite", "chapter5_water").Set("Color", Clear))
             .Component<Button>())
@@ -193,7 +152,7 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
 
     private static void Corridor(TemplateNodeBuilder node)
     {
-        var room = Room(node, 4, Record(p => p.Set("dialogueID_ShowEvery", 4000)
+        var room = Kit.Room(node, 4, Record(p => p.Set("dialogueID_ShowEvery", 4000)
             .Set("ListSceneQuestion", new[] { Level("qWindow"), Level("qPoster"), Level("qFootprint") })));
         for (var i = 0; i < CorridorScenes.Length; i++)
         {
@@ -212,22 +171,22 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             .Child("9ClassRoom", n => Scene(n, "chapter5_classroom", false))
             .Child("CorridorHaze", n => n.Stretch()
                 .Component<Image>(f => f.Set("Sprite", "chapter5_haze").Set("Material", HazeMaterial).Set("RaycastTarget", false)))
-            .Child("Q_Window", n => Spot(n, "qWindow", -350, 500, f => f.Set("dialogueID", 4110)))
-            .Child("Q_Poster", n => Spot(n, "qPoster", 330, 150, f => f.Set("dialogueID", 4120)))
-            .Child("Q_Footprint", n => Spot(n, "qFootprint", 0, -650, f => f.Set("dialogueID", 4130)));
+            .Child("Q_Window", n => Kit.Spot(n, "qWindow", -350, 500, f => f.Set("dialogueID", 4110)))
+            .Child("Q_Poster", n => Kit.Spot(n, "qPoster", 330, 150, f => f.Set("dialogueID", 4120)))
+            .Child("Q_Footprint", n => Kit.Spot(n, "qFootprint", 0, -650, f => f.Set("dialogueID", 4130)));
     }
 
-    private static void OfficeTable(TemplateNodeBuilder node) => Room(node, 14,
-            Page(14000).Set("ListSceneQuestion", new[] { Level("qLamp"), Level("qLedger") }))
+    private static void OfficeTable(TemplateNodeBuilder node) => Kit.Room(node, 14,
+            PageOnce(14000).Set("ListSceneQuestion", new[] { Level("qLamp"), Level("qLedger") }))
         .Child("Xu", n => Picture(n, "chapter5_xu", -260, -100, 560, 980, false, false))
         .Child("PaperWarp", n => n.Stretch()
             .Component<Image>(f => f.Set("Sprite", "chapter5_office_warp").Set("Material", OverlayMaterial).Set("RaycastTarget", false)))
-        .Child("Q_Lamp", n => Spot(n, "qLamp", 320, 420, f => f.Set("dialogueID", 14010)))
-        .Child("Q_Ledger", n => Spot(n, "qLedger", -200, -380, f => f.Set("dialogueID", 14020)));
+        .Child("Q_Lamp", n => Kit.Spot(n, "qLamp", 320, 420, f => f.Set("dialogueID", 14010)))
+        .Child("Q_Ledger", n => Kit.Spot(n, "qLedger", -200, -380, f => f.Set("dialogueID", 14020)));
 
     // ---- the book store and the house ----
 
-    private static void BookStore(TemplateNodeBuilder node) => Room(node, 16, Page(16000))
+    private static void BookStore(TemplateNodeBuilder node) => Kit.Room(node, 16, PageOnce(16000))
         .Child("faceXu", n => Picture(n, "chapter5_xu", 300, -100, 520, 900, true, false))
         .Child("arrow", n => ArrowNode(n))
         .Child("scene2", n => Scene(n, "chapter5_bookstore_aisle", false).Child("arrow2", a => ArrowNode(a)))
@@ -236,17 +195,17 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             .Child("tableButton", t => Tap(t, "chapter5_mark_question", 0, -200, 260, 260).Active(true))
             .Child("SchoolPaper", p => Picture(p, "chapter5_school_paper", 0, 150, 560, 700, false, true)));
 
-    private static void FortuneTeller(TemplateNodeBuilder node) => Room(node, 18,
-            Page(18000).Set("ListSceneQuestion", new[] { Level("qAltar", "qCounter18") }).Set("dialogueID_QuestionEnd", 18900)
+    private static void FortuneTeller(TemplateNodeBuilder node) => Kit.Room(node, 18,
+            PageOnce(18000).Set("ListSceneQuestion", new[] { Level("qAltar", "qCounter18") }).Set("dialogueID_QuestionEnd", 18900)
                 .Set("listPassageWayItem", new[] { Passage(18, "pass18", 19) }))
         .Child("LaoChengQu", n => Scene(n, "chapter5_oldtown_photo", false)
             .Child("YiLong", y => Picture(y, "chapter5_yilong", 0, 0, 600, 1000, false, false)))
         .Child("DianNei", n => Scene(n, "chapter5_banxiange_inside", false))
-        .Child("Q_Altar", n => Spot(n, "qAltar", -280, 300, f => f.Set("dialogueID", 18010)))
-        .Child("Q_Counter18", n => Spot(n, "qCounter18", 300, -350, f => f.Set("dialogueID", 18020)))
-        .Child("Pass", n => PassageNode(n, "pass18"));
+        .Child("Q_Altar", n => Kit.Spot(n, "qAltar", -280, 300, f => f.Set("dialogueID", 18010)))
+        .Child("Q_Counter18", n => Kit.Spot(n, "qCounter18", 300, -350, f => f.Set("dialogueID", 18020)))
+        .Child("Pass", n => Kit.PassageNode(n, "pass18"));
 
-    private static void Desk(TemplateNodeBuilder node) => Room(node, 19, Page(19000))
+    private static void Desk(TemplateNodeBuilder node) => Kit.Room(node, 19, PageOnce(19000))
         .Child("Story", n => n.Id("deskStory").Position(-320, 560).Size(200, 200)
             .Component("Gear_Story", f => f.Set("storyID", StoryGear).Ref("butStory", "deskStoryButton").Ref("snowSprite", "deskStoryGlint"))
             .Child("snowSprite", g => g.Id("deskStoryGlint").Active(false).Size(240, 240)
@@ -263,7 +222,7 @@ public sealed class ChapterFiveSceneTemplate : TemplateSource
             .Child("ToMenWai", a => ArrowNode(a)))
         .Child("ShuYi", n => Picture(n, "chapter5_shuyi", 0, 0, 620, 1100, false, false));
 
-    private static void Gate(TemplateNodeBuilder node) => Room(node, 20, Page(20000))
+    private static void Gate(TemplateNodeBuilder node) => Kit.Room(node, 20, PageOnce(20000))
         .Child("ButToChaJi", n => ArrowNode(n, 0, -700))
         .Child("ChaJi_BaiTian", n => Scene(n, "chapter5_gate_day", false)
             .Child("Image_Xiang", x => Picture(x, "chapter5_incense", -80, -60, 160, 380, false, false))

@@ -85,10 +85,16 @@ public sealed class ChapterRoomKit
         .Component<Image>(f => f.Set("Sprite", Art("passage")))
         .Component<Button>();
 
-    /// <summary>A picture over the room, no hit target.</summary>
-    public static TemplateNodeBuilder Picture(TemplateNodeBuilder node, string sprite, float x, float y, float w, float h, bool active) => node
+    /// <summary>A picture over the room, no hit target; a <paramref name="clear"/> one starts transparent, for a script
+    /// to fade in.</summary>
+    public static TemplateNodeBuilder Picture(TemplateNodeBuilder node, string sprite, float x, float y, float w, float h, bool active,
+        bool clear = false) => node
         .Active(active).Position(x, y).Size(w, h)
-        .Component<Image>(f => f.Set("Sprite", sprite).Set("RaycastTarget", false));
+        .Component<Image>(f =>
+        {
+            f.Set("Sprite", sprite).Set("RaycastTarget", false);
+            if (clear) f.Set("Color", Clear);
+        });
 
     /// <summary>A tappable picture, hidden until a script or a gear shows it.</summary>
     public static TemplateNodeBuilder Tap(TemplateNodeBuilder node, string sprite, float x, float y, float w = 200, float h = 200) => node

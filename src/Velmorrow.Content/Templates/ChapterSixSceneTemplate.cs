@@ -2,6 +2,7 @@ using Velmorrow.Engine;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
 using static Velmorrow.Engine.Templates.TemplateFieldsBuilder;
+using static Velmorrow.Content.Templates.ChapterRoomKit;
 
 namespace Velmorrow.Content.Templates;
 
@@ -26,12 +27,10 @@ public sealed class ChapterSixSceneTemplate : TemplateSource
         "chapter6_gramophone",
     ];
 
+    private static readonly ChapterRoomKit Kit = new("chapter6", FirstRoomGear, RoomSprites);
+
     public override string Bundle => "chapter6";
     public override string Name => "ChapterScene";
-
-    private static readonly Color Clear = new(0, 0, 0, 0);
-
-    private static string RoomId(int room) => "room" + room;
 
     public override TemplateBuilder Build() => new("ChapterScene", root => root
         .Stretch()
@@ -53,101 +52,61 @@ public sealed class ChapterSixSceneTemplate : TemplateSource
         switch (room)
         {
             case 0:
-                Room(node, 0, Page(10)).Child("arrow", n => ArrowNode(n, 0, -250)); // stays above the bar as the walks close in
+                Kit.Room(node, 0, PageOnce(10)).Child("arrow", n => ArrowNode(n, 0, -250)); // stays above the bar as the walks close in
                 break;
             case 1: StreetEnd(node); break;
             case 2:
-                Room(node, 2, Page(2000))
+                Kit.Room(node, 2, PageOnce(2000))
                     .Child("Table", n => Picture(n, "chapter6_fallen_table", 0, -420, 700, 420, false, true));
                 break;
             case 3: case 4: case 5:
-                Room(node, room, Page(room * 1000).Set("listPassageWayItem", new[] { Passage(room, "pass6_" + room, room + 1) }))
-                    .Child("Pass", n => PassageNode(n, "pass6_" + room));
+                Kit.Room(node, room, PageOnce(room * 1000).Set("listPassageWayItem", new[] { Passage(room, "pass6_" + room, room + 1) }))
+                    .Child("Pass", n => Kit.PassageNode(n, "pass6_" + room));
                 break;
             case 6:
-                Room(node, 6, Page(6000).Set("ListSceneQuestion", new[] { Level("q6Ledger") }).Set("dialogueID_QuestionEnd", 6900)
+                Kit.Room(node, 6, PageOnce(6000).Set("ListSceneQuestion", new[] { Level("q6Ledger") }).Set("dialogueID_QuestionEnd", 6900)
                         .Set("listPassageWayItem", new[] { Passage(6, "pass6_6", 7) }))
-                    .Child("Q_Ledger", n => Spot(n, "q6Ledger", -220, -300, f => f.Set("dialogueID", 6010)))
-                    .Child("Pass", n => PassageNode(n, "pass6_6"));
+                    .Child("Q_Ledger", n => Kit.Spot(n, "q6Ledger", -220, -300, f => f.Set("dialogueID", 6010)))
+                    .Child("Pass", n => Kit.PassageNode(n, "pass6_6"));
                 break;
             case 7: case 8:
-                Incense(Room(node, room, Page(room * 1000))).Child("arrow", n => ArrowNode(n));
+                Incense(Kit.Room(node, room, PageOnce(room * 1000))).Child("arrow", n => ArrowNode(n));
                 break;
             case 9:
-                Incense(Room(node, 9, Page(9000).Set("ListSceneQuestion", new[] { Level("q9Well", "q9Shed") }).Set("dialogueID_QuestionEnd", 9900)))
-                    .Child("Q_Well", n => Spot(n, "q9Well", -300, -200, f => f.Set("dialogueID", 9010)))
-                    .Child("Q_Shed", n => Spot(n, "q9Shed", 320, 260, f => f.Set("dialogueID", 9020)))
+                Incense(Kit.Room(node, 9, PageOnce(9000).Set("ListSceneQuestion", new[] { Level("q9Well", "q9Shed") }).Set("dialogueID_QuestionEnd", 9900)))
+                    .Child("Q_Well", n => Kit.Spot(n, "q9Well", -300, -200, f => f.Set("dialogueID", 9010)))
+                    .Child("Q_Shed", n => Kit.Spot(n, "q9Shed", 320, 260, f => f.Set("dialogueID", 9020)))
                     .Child("arrow", n => ArrowNode(n));
                 break;
             case 10:
-                Incense(Room(node, 10, Page(10000).Set("listPassageWayItem", new[] { Passage(10, "pass6_10", 11) })))
-                    .Child("Pass", n => PassageNode(n, "pass6_10"));
+                Incense(Kit.Room(node, 10, PageOnce(10000).Set("listPassageWayItem", new[] { Passage(10, "pass6_10", 11) })))
+                    .Child("Pass", n => Kit.PassageNode(n, "pass6_10"));
                 break;
             case 11: Hall(node); break;
             case 12: case 13:
                 var spot = room == 12 ? "q12Table" : "q13Table";
-                Room(node, room, Page(room * 1000).Set("ListSceneQuestion", new[] { Level(spot) }))
-                    .Child("Q_Table", n => Spot(n, spot, room == 12 ? -260 : 260, -260, f => f.Set("dialogueID", room * 1000 + 10)))
+                Kit.Room(node, room, PageOnce(room * 1000).Set("ListSceneQuestion", new[] { Level(spot) }))
+                    .Child("Q_Table", n => Kit.Spot(n, spot, room == 12 ? -260 : 260, -260, f => f.Set("dialogueID", room * 1000 + 10)))
                     .Child("arrow", n => ArrowNode(n));
                 break;
             case 14:
-                Incense(Room(node, 14, Page(14000).Set("ListSceneQuestion", new[] { Level("q14Stage") }).Set("dialogueID_QuestionEnd", 14090)))
-                    .Child("Q_Stage", n => Spot(n, "q14Stage", 0, 420, f => f.Set("dialogueID", 14010)));
+                Incense(Kit.Room(node, 14, PageOnce(14000).Set("ListSceneQuestion", new[] { Level("q14Stage") }).Set("dialogueID_QuestionEnd", 14090)))
+                    .Child("Q_Stage", n => Kit.Spot(n, "q14Stage", 0, 420, f => f.Set("dialogueID", 14010)));
                 break;
             case 15:
-                Room(node, 15, Page(15000).Set("ListSceneQuestion", new[] { Level("q15Gramophone") }))
+                Kit.Room(node, 15, PageOnce(15000).Set("ListSceneQuestion", new[] { Level("q15Gramophone") }))
                     .Child("LuoHun", n => Picture(n, "chapter6_luohun", 0, 150, 620, 1100, false, true))
-                    .Child("Q_Gramophone", n => Spot(n, "q15Gramophone", 200, -300, f => f.Set("dialogueID", 15010)))
+                    .Child("Q_Gramophone", n => Kit.Spot(n, "q15Gramophone", 200, -300, f => f.Set("dialogueID", 15010)))
                     .Child("arrow", n => ArrowNode(n));
                 break;
         }
     }
 
-    private static TemplateFieldsBuilder Page(int line) => Record(p => p.Set("dialougeID_ShowOne", line));
-
-    private static TemplateNodeBuilder Room(TemplateNodeBuilder room, int index, params TemplateFieldsBuilder[] pages) => room
-        .Id(RoomId(index)).Active(false).Stretch()
-        .Component<Image>(f => f.Set("Sprite", RoomSprites[index]))
-        .Component("Gear_ShowRoom", f => f.Set("ID", FirstRoomGear + index).Ref("imageBG", RoomId(index)).Set("listRoomInfo", pages));
-
     private static TemplateNodeBuilder Scene(TemplateNodeBuilder node, string sprite, bool active) => node
         .Active(active).Stretch()
         .Component<Image>(f => f.Set("Sprite", sprite).Set("RaycastTarget", false));
 
-    private static TemplateNodeBuilder Picture(TemplateNodeBuilder node, string sprite, float x, float y, float w, float h, bool active, bool clear) => node
-        .Active(active).Position(x, y).Size(w, h)
-        .Component<Image>(f =>
-        {
-            f.Set("Sprite", sprite).Set("RaycastTarget", false);
-            if (clear) f.Set("Color", Clear);
-        });
-
-    private static TemplateNodeBuilder Tap(TemplateNodeBuilder node, string sprite, float x, float y, float w = 200, float h = 200) => node
-        .Active(false).Position(x, y).Size(w, h)
-        .Component<Image>(f => f.Set("Sprite", sprite))
-        .Component<Button>();
-
     private static TemplateNodeBuilder ArrowNode(TemplateNodeBuilder node, float x = 440, float y = -560) => Tap(node, "chapter6_arrow", x, y, 170, 170);
-
-    private static TemplateFieldsBuilder Level(params string[] spots) => Record(l => l.Refs("listSceneQuestion", spots));
-
-    private static TemplateNodeBuilder Spot(TemplateNodeBuilder node, string id, float x, float y, Action<TemplateFieldsBuilder> fields) => node
-        .Id(id).Active(false).Position(x, y).Size(200, 200)
-        .Component<Image>(f => f.Set("Color", Clear))
-        .Component<Button>()
-        .Component("SceneQuestion", f => fields(f.Ref("butQuestion", id)))
-        .Child("Image_Question", m => m.Stretch()
-            .Component<Image>(f => f.Set("Sprite", "chapter6_mark_question").Set("RaycastTarget", false)))
-        .Child("Image_Define", m => m.Stretch().Active(false)
-            .Component<Image>(f => f.Set("Sprite", "chapter6_mark_define").Set("RaycastTarget", false)));
-
-    private static TemplateFieldsBuilder Passage(int passageId, string button, int room) => Record(w => w
-        .Set("passageWayID", passageId).Ref("butPassage", button).Ref("goRoom", RoomId(room)).Set("isNeedHint", false));
-
-    private static TemplateNodeBuilder PassageNode(TemplateNodeBuilder node, string id) => node
-        .Id(id).Active(false).Position(0, -860).Size(300, 420)
-        .Component<Image>(f => f.Set("Sprite", "chapter6_passage"))
-        .Component<Button>();
 
     /// <summary>The bowl (a button the incense is used on), the stick above it and the seal it lights.</summary>
     private static TemplateNodeBuilder Incense(TemplateNodeBuilder room) => room
@@ -157,7 +116,7 @@ public sealed class ChapterSixSceneTemplate : TemplateSource
         .Child("Xiang", n => Picture(n, "chapter6_incense", 0, -160, 128, 300, false, true))
         .Child("XingYin", n => Picture(n, "chapter6_seal", 0, 300, 330, 885, false, false));
 
-    private static void StreetEnd(TemplateNodeBuilder node) => Room(node, 1, Page(1000))
+    private static void StreetEnd(TemplateNodeBuilder node) => Kit.Room(node, 1, PageOnce(1000))
         .Child("SkyBG", n => Scene(n, "chapter6_sky", false))
         .Child("BackBG", n => Scene(n, "chapter6_street_back", false))
         .Child("YiLong", n => Picture(n, "chapter6_yilong", 0, 0, 620, 1040, false, false))
@@ -169,10 +128,10 @@ public sealed class ChapterSixSceneTemplate : TemplateSource
                     .Set("FillAmount", 0).Set("RaycastTarget", false))))
         .Child("arrow", n => ArrowNode(n));
 
-    private static void Hall(TemplateNodeBuilder node) => Room(node, 11,
-            Page(11000).Set("ListSceneQuestion", new[] { Level("q11Menu", "q11Counter") }).Set("dialogueID_QuestionEnd", 11900))
-        .Child("Q_Menu", n => Spot(n, "q11Menu", -300, 380, f => f.Set("dialogueID", 11010)))
-        .Child("Q_Counter", n => Spot(n, "q11Counter", 280, -320, f => f
+    private static void Hall(TemplateNodeBuilder node) => Kit.Room(node, 11,
+            PageOnce(11000).Set("ListSceneQuestion", new[] { Level("q11Menu", "q11Counter") }).Set("dialogueID_QuestionEnd", 11900))
+        .Child("Q_Menu", n => Kit.Spot(n, "q11Menu", -300, 380, f => f.Set("dialogueID", 11010)))
+        .Child("Q_Counter", n => Kit.Spot(n, "q11Counter", 280, -320, f => f
             .Set("dialogueID", 11020).Set("listPickUpPropID", new[] { LastIncenseProp }).Set("dialogueID_PickUp", 11021)))
         .Child("StoryPanel", n => n.Id("hallStory").Active(false).Position(-320, -120).Size(200, 200)
             .Component("Gear_Story", f => f.Set("storyID", HallStory).Ref("butStory", "hallStoryButton").Ref("snowSprite", "hallStoryGlint"))
