@@ -25,23 +25,23 @@ public partial class ChapterScene_5 : ChapterSceneBase
 
     // Chapter plot steps.
     public const int PlotTitleShown = 1;
-    public const int PlotIncensePlaced = 210;
-    public const int PlotCorridorWalk = 230;
-    public const int PlotCorridorSolved = 231;
-    public const int PlotClassroomChosen = 232;
-    public const int PlotDrawerOpened = 260;
-    public const int PlotOfficeSolved = 330;
+    public const int PlotIncensePlaced = FloorIncensePlaced;
+    public const int PlotCorridorWalk = FloorCorridorWalk;
+    public const int PlotCorridorSolved = FloorCorridorSolved;
+    public const int PlotClassroomChosen = FloorClassroomChosen;
+    public const int PlotDrawerOpened = FloorDrawerOpened;
+    public const int PlotOfficeSolved = FloorOfficeSolved;
 
-    public const int CandleProp = 5;
-    public const int IncenseSticksProp = 17;
+    public const int CandleProp = FloorCandle;
+    public const int IncenseSticksProp = FloorIncenseSticks;
     public const int PigmentProp = 12;
-    public const int SchoolPaperProp = 14;
-    public const int SpellPage = 1004;
-    public const int XuChat = 40;
+    public const int SchoolPaperProp = FloorSchoolPaper;
+    public const int SpellPage = FloorSpellPage;
+    public const int XuChat = FloorXuChat;
     public const int XuStory = 6;
     public const int ChengShiYuContact = 100;
     public const int ClassroomDeath = 5;
-    public static readonly int[] XuMessages = [10, 20, 30];
+    public static readonly int[] XuMessages = FloorXuMessages;
 
     public int ranXiang;
     public int shuyistoryid;
@@ -49,11 +49,13 @@ public partial class ChapterScene_5 : ChapterSceneBase
     public Material? BoDong;
     public Material? niuqupage31;
 
-    /// <summary>The values <see cref="DoNiuQu"/> runs "_Float" through.</summary>
-    public const int NiuQuSteps = 40;
-    public const float NiuQuStep = 0.025f;
-    public const float NiuQuWait = 0.05f;
-    public const int NiuQuCurtainAt = 15;
+    /// <summary>The school's lower floor under its own numbers (rooms 0 to 17).</summary>
+    private SchoolLowerFloor Floor => floor ??= new(RoomRenumbering.Same) { Incense = ranXiang };
+    private SchoolLowerFloor? floor;
+
+    protected override Material? FloorDistortion => niuquLuoHun;
+    protected override Material? FloorHaze => BoDong;
+    protected override Material? FloorOverlay => niuqupage31;
 
     protected override void OnCreated()
     {
@@ -70,8 +72,6 @@ public partial class ChapterScene_5 : ChapterSceneBase
     private Gear_ShowRoom? Room(int index) =>
         index >= 0 && index < listRoom.Count && listRoom[index] is { IsAlive: true } r ? r : null;
 
-    private Node? In(Enum_Room room, string name) => FindInRoom(Room(room), name);
-
     private static Button? ButtonOf(Node? node) => node?.GetComponent<Button>();
 
     private static Image? ImageOf(Node? node) => node?.GetComponent<Image>();
@@ -85,27 +85,7 @@ public partial class ChapterScene_5 : ChapterSceneBase
         base.Init();
         Sound(Enum_AudioType.Audio_ChapterBGM, PlayerNowRoom > (int)Enum_Room.SchoolDoor_15 ? "BookStoreBGM" : "BGMSchoolNight");
         ListenPickUp(PickUpProp);
-        Room(Enum_Room.GuiDaQiang_1)?.AddCallBackByDialougeEnd(WhileAlive(page20DialogueEnd)!, false);
-        Room(Enum_Room.WashTable_2)?.AddCallBackByDialougeEnd(WhileAlive(page21DialogueEnd)!, false);
-        if (InRoom(Enum_Room.WcCorridor_3)) Sound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
-        Room(Enum_Room.XingYin_4)?.AddCallBackByDialougeEnd(WhileAlive(page23DialogueEnd)!, true);
-        BoDong?.SetFloat(Material.Alpha, 1);
-        niuquLuoHun?.SetFloat(Material.Distortion, 0);
-        niuqupage31?.SetFloat(Material.Alpha, 0);
-        if (GetNowPlotPlanned == PlotDrawerOpened && InRoom(Enum_Room.LibraryJiazi2_7) && ImageOf(In(Enum_Room.LibraryJiazi2_7, "chouti")) is { } drawer)
-        {
-            drawer.Node.SetActive(true);
-            drawer.Color = Color.White;
-        }
-        Room(Enum_Room.Office_13)?.AddCallBackByDialougeEnd(WhileAlive(() => Messenger?.AddNewMessage(XuChat, XuMessages[2], null))!, false);
-        Room(Enum_Room.OfficeTable_14)?.AddCallBackByQuestion(1, WhileAlive(() =>
-        {
-            SetPlotPlanned(PlotOfficeSolved);
-            page33Change();
-        })!);
-        if (GetNowPlotPlanned == PlotOfficeSolved && InRoom(Enum_Room.OfficeTable_14)) page33Change();
-        Room(Enum_Room.BookStore_16)?.AddCallBackByDialougeEnd(WhileAlive(page35DialogueEnd)!, false);
-        Room(Enum_Room.ZhusZhai_17)?.AddCallBackByDialougeEnd(WhileAlive(() => ShowNextRoom(-1, 0))!, false);
+        ArmLowerFloor(Floor);
         ShowInitRoom();
         ShowNowRoom(0, false, false);
     }
@@ -141,7 +121,7 @@ public partial class ChapterScene_5 : ChapterSceneBase
     private void PickUpProp(PropClassData data)
     {
         if (!IsAlive || data.ID != ranXiang) return;
-        if (InRoom(Enum_Room.WashTable_2)) page21DialogueEnd();
+        if (InRoom(Enum_Room.WashTable_2)) FloorBasinDialogueEnd(Floor);
         else if (InRoom(Enum_Room.ShuZhuo_19))
         {
             Sound(Enum_AudioType.Audio_ChapterSound, "FireOn");
@@ -151,196 +131,35 @@ public partial class ChapterScene_5 : ChapterSceneBase
         }
     }
 
-    // ---- the three material effects ----
+    // ---- the names data calls on the lower floor ----
 
-    /// <summary>Values "_Float" of the partition's material was set to, in order (kept for the checks of the walk).</summary>
-    internal List<float> NiuQuValues { get; } = new();
+    public void ShowCorridor() => FloorCorridorHaze();
 
-    private System.Collections.IEnumerator DoNiuQu()
-    {
-        Sound(Enum_AudioType.Audio_ChapterSound, "NiuQu");
-        for (var i = 0; i <= NiuQuSteps; i++)
-        {
-            if (i == NiuQuCurtainAt) ShowPageWithBlack(2, In(Enum_Room.GuiDaQiang_1, "GeJian"), true);
-            var value = i * NiuQuStep;
-            niuquLuoHun?.SetFloat(Material.Distortion, value);
-            NiuQuValues.Add(value);
-            yield return Wait.Seconds(NiuQuWait);
-        }
-    }
+    public void page19ShowLuoHun() => FloorShowLostSoul(Floor);
 
-    /// <summary>The corridor's haze fades out over 4 s.</summary>
-    public void ShowCorridor() => FloatTween(1, 0, v => BoDong?.SetFloat(Material.Alpha, v), null);
+    public void page19ShowBlack() => FloorBlackout();
 
-    /// <summary>The office table's overlay rises over 4 s; then the school gate.</summary>
-    private void page33Change() => FloatTween(0, 1, v => niuqupage31?.SetFloat(Material.Alpha, v), () => ShowNextRoom((int)Enum_Room.SchoolDoor_15, 0));
+    public void page20NiuQuChange() => FloorStartDistortion(Floor);
 
-    private void FloatTween(float from, float to, Action<float> set, Action? completed)
-    {
-        var value = from;
-        set(value);
-        var tween = Runtime.Tweens.To(() => value, v =>
-        {
-            value = v;
-            set(v);
-        }, to, 4, this);
-        if (completed != null) tween.WhenCompleted(WhileAlive(completed)!);
-    }
+    public void page20showXingYin() => FloorSpellBook();
 
-    // ---- room 0: the washroom ----
+    public void page20DialogueEnd() => FloorPartitionDoor(Floor);
 
-    public void page19ShowLuoHun()
-    {
-        if (ImageOf(In(Enum_Room.Wc_0, "LuoHun")) is { } image)
-        {
-            image.Node.SetActive(true);
-            image.FadeTo(1, 1);
-        }
-    }
+    public void page23JumpScare() => FloorSecondFloorScare(Floor);
 
-    public void page19ShowBlack()
-    {
-        if (ImageOf(Node.FindChild(BlackName)) is not { } black) return;
-        black.Node.SetActive(true);
-        black.Node.SetAsLastSibling();
-        Runtime.Tweens.Sequence(black)
-            .Append(black.FadeTo(1, 2))
-            .AppendInterval(2)
-            .Append(black.FadeTo(0, 2))
-            .AppendCallback(() => black.Node.SetActive(false));
-    }
+    public void page23ChangeScene() => FloorCornerPaper(Floor);
 
-    // ---- room 1: the partition door ----
+    public void page23Option1() => FloorClassroom(Floor);
 
-    public void page20NiuQuChange() => StartRoutine(DoNiuQu());
+    public void page23Option2() => FloorLibraryChoice(Floor);
 
-    public void page20showXingYin()
-    {
-        gameManager?.GetMainUiController?.ShowAllPanel(true);
-        gameManager?.ShowZhouShu(SpellPage, DrawSpellsType.None, 0, false, null, true, false, false);
-    }
+    public void page26ChouTi() => FloorOpenDrawer(Floor);
 
-    public void page20DialogueEnd()
-    {
-        var luoHun = In(Enum_Room.GuiDaQiang_1, "LuoHunGejian");
-        if (ImageOf(luoHun) is { } ghost)
-            Runtime.Tweens.Sequence(ghost).Append(ghost.FadeTo(0, 1)).AppendCallback(() => ghost.Node.SetActive(false));
-        var open = In(Enum_Room.GuiDaQiang_1, "OpenGejian");
-        ShowHotspot(open, () =>
-        {
-            Sound(Enum_AudioType.Audio_sound, "zhiyaDoor");
-            var opened = In(Enum_Room.GuiDaQiang_1, "GeJianKai");
-            if (opened == null) return;
-            opened.SetActive(true);
-            SetAlpha(opened, 0);
-            FadeTrans(opened, 1, 0.5f);
-            Delay(0.5f, () =>
-            {
-                open?.SetActive(false);
-                In(Enum_Room.GuiDaQiang_1, "GeJian")?.SetActive(false);
-                ShowHotspot(In(Enum_Room.GuiDaQiang_1, "OutGeJian"), LeavePartition);
-            });
-        });
-    }
+    public void page29JumpScare() => FloorTableGhost(Floor);
 
-    private void LeavePartition()
-    {
-        In(Enum_Room.GuiDaQiang_1, "corridor")?.SetActive(false);
-        In(Enum_Room.GuiDaQiang_1, "LuoHunCorridor")?.SetActive(false);
-        ShowPageWithBlack(1, In(Enum_Room.GuiDaQiang_1, "GeJianKai"), false);
-        Say(1100, () =>
-        {
-            var hub = gameManager?.GetMainUiController;
-            var at = BookHintPosition;
-            gameManager?.noviceTips?.Init(at.X, at.Y, WhileAlive(() => hub?.BtnBook?.Click()), 0);
-            hub?._ZhouShu?.AddCallBackCloseBack(WhileAlive(() =>
-                ShowHotspot(In(Enum_Room.GuiDaQiang_1, "arrow"), () => ShowNextRoom((int)Enum_Room.WashTable_2, 0)))!);
-        }, 3);
-    }
+    public void XuShake() => FloorXuShake(Floor);
 
-    // ---- room 2: the wash basin ----
+    public void page33GetProp() => FloorOfficeFind(Floor);
 
-    private void page21DialogueEnd()
-    {
-        var water = In(Enum_Room.WashTable_2, "water");
-        // Past the incense the basin only shows it burning again: the plot never goes back.
-        if (GetNowPlotPlanned >= PlotIncensePlaced)
-        {
-            ShowIncensePlaced(water);
-            return;
-        }
-        var story = SaveContro.NowSaveGame;
-        if (story.dicPropSaveData.ContainsKey(ranXiang))
-        {
-            if (ImageOf(water) is { } basin) basin.Color = Color.White;
-            water?.SetActive(true);
-            Say(2100, () =>
-            {
-                if (ButtonOf(water) is not { } button) return;
-                button.OnClick.RemoveAllListeners();
-                button.OnClick.AddListener(() =>
-                {
-                    if (gameManager?.NowInventoryChooseItem?.ID != ranXiang) return;
-                    gameManager.GetInventory?.RemoveInventoryItem(ranXiang, true);
-                    SetPlotPlanned(PlotIncensePlaced);
-                    button.OnClick.RemoveAllListeners();
-                    page21DialogueEnd();
-                });
-                AddNoviceHint(ranXiang, button);
-            });
-            return;
-        }
-        var question = In(Enum_Room.WashTable_2, "btnQuestion");
-        if (question == null) return;
-        FadeInObject(question, 1);
-        Delay(0.7f, () =>
-        {
-            if (ButtonOf(question) is not { } button) return;
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() =>
-            {
-                button.OnClick.RemoveAllListeners();
-                FadeTrans(question, 0, 1);
-                Delay(1, () => question.SetActive(false));
-                Sound(Enum_AudioType.Audio_ChapterSound, "waterFaucet");
-                if (water != null)
-                {
-                    water.SetActive(true);
-                    SetAlpha(water, 0);
-                    FadeTrans(water, 1, 2);
-                }
-                Delay(2, () =>
-                {
-                    gameManager?.GetInventory?.CanMakeUpItem(CandleProp, IncenseSticksProp);
-                    AddMakeUpPropNovice(CandleProp, IncenseSticksProp, null);
-                });
-            });
-        });
-    }
-
-    private void ShowIncensePlaced(Node? water)
-    {
-        if (water != null)
-        {
-            water.SetActive(true);
-            if (ImageOf(water) is { } basin) basin.Color = Color.White;
-        }
-        var incense = In(Enum_Room.WashTable_2, "Xiang");
-        if (incense == null) return;
-        incense.SetActive(true);
-        SetAlpha(incense, 0);
-        var seq = Runtime.Tweens.Sequence(incense);
-        if (ImageOf(incense) is { } image) seq.Insert(0, image.FadeTo(1, 1));
-        seq.Insert(0.4, incense.Rect.MoveBy(new Vector2(0, -120), 1));
-        seq.InsertCallback(2, WhileAlive(() =>
-        {
-            In(Enum_Room.WashTable_2, "XingYin")?.SetActive(true);
-            Sound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
-            Say(2900, () =>
-            {
-                var arrow = In(Enum_Room.WashTable_2, "arrow");
-                ShowHotspot(arrow, () => ShowNextRoom((int)Enum_Room.WcCorridor_3, 0));
-            }, 3);
-        })!);
-    }
+    public void page35XuLeave() => FloorXuLeaves(Floor);
 }
