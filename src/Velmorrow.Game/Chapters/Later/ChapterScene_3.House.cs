@@ -9,9 +9,6 @@ namespace Velmorrow.Game;
 /// the Old Town and the store, where prop 12 ends the chapter.</summary>
 public partial class ChapterScene_3
 {
-    public const string OldTownKey = "OldTown";
-    public const int OldTownPoint = 6;
-
     /// <summary>Room 8: the house by night; the phone tutorial first, then the school paper.</summary>
     public void page8DialogueEnd()
     {
@@ -197,184 +194,13 @@ public partial class ChapterScene_3
 
     private void page9DialogueEnd() => ShowPageWithBlack(1, OnPage((int)Enum_Room.BanXianGe9, "Table"), true, null);
 
-    private PostProcessVolume? Volume => ScreenEffert.Instance?._volume is { IsAlive: true } volume ? volume : null;
-
-    private Tween? WeightTo(float weight, double seconds)
-    {
-        if (Volume is not { } volume) return null;
-        return Runtime.Tweens.To(() => volume.Weight, w => volume.Weight = w, weight, seconds, volume).WithEase(Ease.Linear);
-    }
+    private static readonly OldTownRooms OldTown = new(RoomRenumbering.Same);
 
     /// <summary>Room 11: the next stage of Xu's memory; at step 110 the washroom part from its start.</summary>
-    public void page11ChangeScene()
-    {
-        const int room = (int)Enum_Room.XuHuiYi11;
-        if (Volume is { } volume)
-        {
-            volume.Profile = VolumeProfile.Dizziness;
-            volume.Node.SetActive(true);
-        }
-        if (GetNowPlotPlanned == MemoryStep)
-        {
-            Washroom();
-            return;
-        }
-        switch (page11sceneIndex)
-        {
-            case 0 when OnPage(room, "1SchoolDoor") is { } door:
-                FadeHoldColour(door, 1, 1);
-                page11sceneIndex = 1;
-                break;
-            case 1:
-                WeightTo(1, 2);
-                page11sceneIndex = 2;
-                break;
-            case 2 when OnPage(room, "2Corridors") is { } corridors:
-                FadeHoldColour(corridors, 2, 2);
-                SetPlotPlanned(MemoryStep);
-                break;
-        }
-    }
-
-    /// <summary>Fades the node in, holds 0.5 s, then turns it to full colour.</summary>
-    private void FadeHoldColour(Node node, float fade, float colour) =>
-        FadeInObject(node, fade, () => Delay(0.5f, () => { if (node.IsAlive) ColorOf(node, Color.White, colour); }));
-
-    private void HideBar() => gameManager?.GetInventory?.InventoryShow(false);
-
-    /// <summary>The washroom part is playing; a call meanwhile (a solved spot's line read again) does not start a
-    /// second run, whose end would open the next room twice and skip the taxi.</summary>
-    private bool washroomPlaying;
-
-    private void Washroom()
-    {
-        const int room = (int)Enum_Room.XuHuiYi11;
-        if (washroomPlaying) return;
-        washroomPlaying = true;
-        if (OnPage(room, "2Corridors") is { } corridors)
-        {
-            corridors.SetActive(true);
-            if (ImageOf(corridors) is { } image) image.Color = Color.White;
-        }
-        WeightTo(1, 1);
-        Dialogue(11030, () =>
-        {
-            HideBar();
-            var outside = OnPage(room, "3OutWc");
-            var tweens = Runtime.Tweens;
-            var sequence = tweens.Sequence(this);
-            if (outside != null && ImageOf(outside) is { } image)
-            {
-                outside.SetActive(true);
-                image.Color = image.Color.WithAlpha(0);
-                sequence.Append(image.FadeTo(1, 1)).AppendInterval(0.5).Append(image.ColorTo(Color.White, 1));
-            }
-            if (WeightTo(0.3f, 2) is { } down) sequence.Append(down);
-            if (WeightTo(1, 2) is { } up) sequence.Append(up);
-            sequence.AppendCallback(Alive(() => Dialogue(11040, () =>
-            {
-                HideBar();
-                WashroomSequence();
-            })));
-        });
-    }
-
-    /// <summary>The washroom: the door, the tap, the wash, the ghost in the mirror, timed from the end of line 11040.</summary>
-    private void WashroomSequence()
-    {
-        const int room = (int)Enum_Room.XuHuiYi11;
-        var wc = OnPage(room, "4Wc");
-        var door = OnPage(room, "6WcDoor");
-        var table = OnPage(room, "5WashTable");
-        var water = OnPage(room, "water");
-        var ghost = OnPage(room, "Ghost");
-        if (wc == null || door == null || table == null) return;
-        var wcImage = ImageOf(wc)!;
-        var doorImage = ImageOf(door)!;
-        wc.SetActive(true);
-        door.SetActive(true);
-        wcImage.Color = wcImage.Color.WithAlpha(0);
-        doorImage.Color = doorImage.Color.WithAlpha(0);
-        var s = Runtime.Tweens.Sequence(this)
-            .Insert(0, wcImage.FadeTo(1, 1))
-            .Insert(1.5, wcImage.ColorTo(Color.White, 1))
-            .Insert(6.5, doorImage.FadeTo(1, 1))
-            .InsertCallback(8, Alive(() => table.SetActive(true)))
-            .Insert(8, doorImage.FadeTo(0, 1))
-            .InsertCallback(10, Alive(() =>
-            {
-                Sound("waterFaucet");
-                Dialogue(11050, HideBar);
-            }))
-            .Insert(15, doorImage.FadeTo(1, 2))
-            .InsertCallback(17, Alive(() =>
-            {
-                Sound("washFace");
-                if (Volume is { } volume) volume.Weight = 0;
-            }))
-            .Insert(21, doorImage.FadeTo(0, 2))
-            .InsertCallback(23, Alive(() =>
-            {
-                PlayJumpScare();
-                if (ghost != null && ImageOf(ghost) is { } g)
-                {
-                    ghost.SetActive(true);
-                    g.Color = g.Color.WithAlpha(0);
-                    g.FadeTo(1, 0.2).WithLoops(4);
-                }
-            }))
-            .InsertCallback(24, Alive(() =>
-            {
-                HideBar();
-                ghost?.SetActive(false);
-                Dialogue(11100, AfterGhostInMirror);
-            }));
-        if (WeightTo(0.3f, 2) is { } down) s.Insert(2.5, down);
-        if (WeightTo(1, 2) is { } up) s.Insert(4.5, up);
-        if (water != null && ImageOf(water) is { } w)
-        {
-            water.SetActive(true);
-            w.Color = w.Color.WithAlpha(0);
-            s.Insert(11, w.FadeTo(1, 2));
-        }
-    }
-
-    private void AfterGhostInMirror()
-    {
-        HideBar();
-        if (OnPage((int)Enum_Room.XuHuiYi11, "6WcDoor") is not { } door || ImageOf(door) is not { } image) return;
-        Runtime.Tweens.Sequence(this)
-            .Append(image.FadeTo(1, 1))
-            .Append(image.ColorTo(Color.White, 1))
-            .AppendCallback(Alive(() => Dialogue(11114, () =>
-            {
-                washroomPlaying = false;
-                ShowNextRoom(-1, 0);
-                StoreMusic();
-            })));
-    }
+    public void page11ChangeScene() => MemoryChangeScene(OldTown, () => ref page11sceneIndex);
 
     /// <summary>Room 11: something slams into the washroom door.</summary>
-    public void page11HitDoor()
-    {
-        if (OnPage((int)Enum_Room.XuHuiYi11, "6WcDoor") is not { } door) return;
-        var rect = door.Rect;
-        var s = Runtime.Tweens.Sequence(rect)
-            .Insert(0, rect.ScaleTo(0.9f, 0.3))
-            .Insert(0.5, rect.ScaleTo(1.4f, 0.3))
-            .InsertCallback(0.8, Alive(() =>
-            {
-                stopBGM();
-                Sound("GuangDang");
-                Rect.ShakePosition(1, 40, 10, 90, true);
-            }))
-            .Insert(1.3, rect.ScaleTo(1f, 0.5));
-        if (door.ChildCount > 0 && ImageOf(door.GetChild(0)) is { } crack)
-        {
-            door.GetChild(0).SetActive(true);
-            s.Insert(0.8, crack.FadeTo(1, 0.2));
-        }
-    }
+    public void page11HitDoor() => MemoryHitDoor(OldTown);
 
     public void page12ChangeScene()
     {
@@ -425,28 +251,12 @@ public partial class ChapterScene_3
     }
 
     /// <summary>Room 14: the keeper takes prop 12 back and hands it over again; its pick-up ends the chapter.</summary>
-    private void page14QuestionDialogueEnd()
-    {
-        SetPlotPlanned(StoreStep);
-        gameManager?.GetInventory?.RemoveInventoryItem(StoreProp, false);
-        SaveContro.NowSaveGame.dicPropSaveData.Remove(StoreProp);
-        Dialogue(14900, () => gameManager?.GetInventory?.AddInventoryItem(new PropClassData(StoreProp, true, 1)));
-    }
+    private void page14QuestionDialogueEnd() => OldTownStoreAsk(OldTown);
 
     private void PickUpProp(PropClassData data)
     {
         if (!IsAlive || data.ID != StoreProp) return;
-        const int room = (int)Enum_Room.StrangeStore14;
-        OnPage(room, "daizi")?.SetActive(false);
-        Dialogue(14930, () =>
-        {
-            ShowPageWithBlack(1, OnPage(room, "OldTown"), true, null);
-            Dialogue(14960, () =>
-            {
-                stopBGM();
-                ShowEndTitle(false, null);
-            }, 2);
-        });
+        OldTownStorePickedUp(OldTown);
     }
 
     /// <summary>Room 14: Xu fades in, cracks, shakes and is gone.</summary>

@@ -130,7 +130,6 @@ public partial class ChapterScene_3 : ChapterSceneBase
 
     private void ChapterMusic(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_ChapterBGM, clip, 0);
 
-    private void Sound(string clip) => MusicContro?.PlayAudio(Enum_AudioType.Audio_ChapterSound, clip, 0);
 
     private void StoreMusic() => MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "BookStoreBGM", 0);
 
