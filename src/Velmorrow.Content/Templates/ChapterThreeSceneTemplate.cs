@@ -41,27 +41,45 @@ public sealed class ChapterThreeSceneTemplate : TemplateSource
             .Child("Room7", r => Plain(r, 7, "road_home", 7000, 150, 0))
             .Child("Room8", House)
             .Child("Room9", HouseTable)
-            .Child("Room10", r => Plain(r, 10, "house_room", 10000, 250, 100))
-            .Child("Room11", Memory)
-            .Child("Room12", BackHome)
-            .Child("Room13", r => Plain(r, 13, "oldtown", 13000, 0, -200))
-            .Child("Room14", Store)
+            .Child("Room10", r => BuildLaterRoom(r, 10, Own))
+            .Child("Room11", r => BuildLaterRoom(r, 11, Own))
+            .Child("Room12", r => BuildLaterRoom(r, 12, Own))
+            .Child("Room13", r => BuildLaterRoom(r, 13, Own))
+            .Child("Room14", r => BuildLaterRoom(r, 14, Own))
             .Child("YiLong", y => Picture(y, S("yilong"), 0, -200, 640, 960)
                 .Child("Blood", b => Picture(b, S("yilong_blood"), 0, 150, 500, 500))))
         .Child("Black", b => Layer(b, null, new Color(0, 0, 0, 0))));
 
     private static string Id(int room) => RoomIds[room];
 
+    private static readonly RoomPlacement Own = RoomPlacement.Own(FirstGear);
+
+    /// <summary>Rooms 10 to 14 (the house room, the memory, the house again, the Old Town and the store), placed by
+    /// <paramref name="at"/> when another scene plays them again.</summary>
+    public static void BuildLaterRoom(TemplateNodeBuilder room, int index, RoomPlacement at)
+    {
+        switch (index)
+        {
+            case 10: Plain(room, 10, "house_room", 10000, 250, 100, at); break;
+            case 11: Memory(room, at); break;
+            case 12: BackHome(room, at); break;
+            case 13: Plain(room, 13, "oldtown", 13000, 0, -200, at); break;
+            case 14: Store(room, at); break;
+            default: throw new ArgumentOutOfRangeException(nameof(index), index, "chapter 3 plays rooms 10 to 14 elsewhere");
+        }
+    }
+
     /// <summary>The spot that leads on: a tap opens the next room (no line, so the room's last spot can still be used).</summary>
-    private static TemplateNodeBuilder Next(TemplateNodeBuilder n, int room, string id, float x, float y) =>
-        Spot(n, Prefix, id, x, y, 0, nextRoom: Id(room + 1));
+    private static TemplateNodeBuilder Next(TemplateNodeBuilder n, int room, string id, float x, float y, RoomPlacement? at = null) =>
+        Spot(n, Prefix, id, x, y, 0, nextRoom: (at ?? Own).Id(room + 1));
 
     /// <summary>A room with one entry line and one spot that leads on.</summary>
-    private static void Plain(TemplateNodeBuilder room, int index, string sprite, int entry, float x, float y)
+    private static void Plain(TemplateNodeBuilder room, int index, string sprite, int entry, float x, float y, RoomPlacement? at = null)
     {
-        var on = $"q{index}On";
-        Room(room, Id(index), FirstGear + index, S(sprite), p => p.Child("Q_On", n => Next(n, index, on, x, y)),
-            PageInfo(S(sprite), showOne: entry, levels: [[on]]));
+        at ??= Own;
+        var on = at.Spot(index, "On");
+        Room(room, at.Id(index), at.Gear(index), S(sprite), p => p.Child("Q_On", n => Next(n, index, on, x, y, at)),
+            PageInfo(S(sprite), showOne: at.Line(entry), levels: [[on]]));
     }
 
     private static void PC(TemplateNodeBuilder room) => Room(room, Id(0), FirstGear, S("pc"), p => p
@@ -133,7 +151,7 @@ public sealed class ChapterThreeSceneTemplate : TemplateSource
             .Child("Q_On", n => Next(n, 9, "q9On", 380, 300)),
         PageInfo(S("house_hall"), showOne: 9000, levels: [["q9Table"], ["q9On"]]));
 
-    private static void Memory(TemplateNodeBuilder room) => Room(room, Id(11), FirstGear + 11, S("school_memory"), p => p
+    private static void Memory(TemplateNodeBuilder room, RoomPlacement at) => Room(room, at.Id(11), at.Gear(11), S("school_memory"), p => p
             .Child("1SchoolDoor", n => Layer(n, S("memory_door"), DimClear))
             .Child("2Corridors", n => Layer(n, S("memory_corridor"), DimClear))
             .Child("3OutWc", n => Layer(n, S("memory_outwc"), DimClear))
@@ -144,23 +162,23 @@ public sealed class ChapterThreeSceneTemplate : TemplateSource
                     .Child("Ghost", n => Picture(n, S("ghost"), 0, 0, 280, 420, new Color(1, 1, 1, 0)))))
             .Child("6WcDoor", d => Picture(d, S("wc_door"), 0, 0, 1000, 2000, DimClear)
                 .Child("Crack", n => Picture(n, S("crack"), 0, 200, 600, 600, new Color(1, 1, 1, 0), active: true)))
-            .Child("Q_Door", n => Spot(n, Prefix, "q11Door", 0, 0, 11010))
-            .Child("Q_Corridor", n => Spot(n, Prefix, "q11Corridor", 0, -500, 11020)),
-        PageInfo(S("school_memory"), showOne: 11000, levels: [["q11Door"], ["q11Corridor"]]));
+            .Child("Q_Door", n => Spot(n, Prefix, at.Spot(11, "Door"), 0, 0, at.Line(11010)))
+            .Child("Q_Corridor", n => Spot(n, Prefix, at.Spot(11, "Corridor"), 0, -500, at.Line(11020))),
+        PageInfo(S("school_memory"), showOne: at.Line(11000), levels: [[at.Spot(11, "Door")], [at.Spot(11, "Corridor")]]));
 
-    private static void BackHome(TemplateNodeBuilder room) => Room(room, Id(12), FirstGear + 12, S("house_back"), p => p
+    private static void BackHome(TemplateNodeBuilder room, RoomPlacement at) => Room(room, at.Id(12), at.Gear(12), S("house_back"), p => p
             .Child("ShuYiTable", n => Picture(n, S("shuyi_table"), 0, -400, 900, 700, Color.White))
             .Child("StoryPanel", n => StoryProp(n, "shuYiStory", ShuYiStory, "story_hairclip", S("glint"), 250, -350))
-            .Child("Q_Table", n => Spot(n, Prefix, "q12Table", -200, -400, 12100))
-            .Child("Q_Window", n => Spot(n, Prefix, "q12Window", 300, 500, 12110)),
-        PageInfo(S("house_back"), showOne: 12000, levels: [["q12Table", "q12Window"]], questionEnd: 12200));
+            .Child("Q_Table", n => Spot(n, Prefix, at.Spot(12, "Table"), -200, -400, at.Line(12100)))
+            .Child("Q_Window", n => Spot(n, Prefix, at.Spot(12, "Window"), 300, 500, at.Line(12110))),
+        PageInfo(S("house_back"), showOne: at.Line(12000), levels: [[at.Spot(12, "Table"), at.Spot(12, "Window")]], questionEnd: at.Line(12200)));
 
-    private static void Store(TemplateNodeBuilder room) => Room(room, Id(14), FirstGear + 14, S("store"), p => p
+    private static void Store(TemplateNodeBuilder room, RoomPlacement at) => Room(room, at.Id(14), at.Gear(14), S("store"), p => p
             .Child("daizi", n => Picture(n, S("daizi"), -150, -500, 300, 300, Color.White, active: true))
             .Child("OldTown", o => Layer(o, S("oldtown_dusk"), Color.White)
                 .Child("Xu", x => Picture(x, S("xu"), 0, 0, 480, 720, new Color(1, 1, 1, 0), active: true)
                     .Child("Crack", n => Picture(n, S("crack"), 0, 120, 360, 360, new Color(1, 1, 1, 0), active: true))))
-            .Child("Q_Shelf", n => Spot(n, Prefix, "q14Shelf", 250, 350, 14100))
-            .Child("Q_Counter", n => Spot(n, Prefix, "q14Counter", -250, -150, 14110)),
-        PageInfo(S("store"), showOne: 14000, levels: [["q14Shelf", "q14Counter"]], questionEnd: 14200));
+            .Child("Q_Shelf", n => Spot(n, Prefix, at.Spot(14, "Shelf"), 250, 350, at.Line(14100)))
+            .Child("Q_Counter", n => Spot(n, Prefix, at.Spot(14, "Counter"), -250, -150, at.Line(14110))),
+        PageInfo(S("store"), showOne: at.Line(14000), levels: [[at.Spot(14, "Shelf"), at.Spot(14, "Counter")]], questionEnd: at.Line(14200)));
 }
