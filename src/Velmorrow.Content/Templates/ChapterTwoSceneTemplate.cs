@@ -28,6 +28,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
 
     private readonly string? script;
     private readonly Action<TemplateFieldsBuilder>? scriptFields;
+    private readonly ChapterTwoRoomLayout layout = ChapterTwoRoomLayout.Live;
 
     /// <summary>The live script and its bookstore tutorial over the rooms.</summary>
     public ChapterTwoSceneTemplate() { }
@@ -39,6 +40,26 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
         this.script = script;
         scriptFields = fields;
     }
+
+    /// <summary>The live rooms under another arrangement's numbers and dressing, built one by one with
+    /// <see cref="LiveRoom"/> into that arrangement's scene.</summary>
+    public ChapterTwoSceneTemplate(ChapterTwoRoomLayout layout) => this.layout = layout;
+
+    /// <summary>Builds live room <paramref name="liveRoom"/> (0 to 25) into <paramref name="room"/> under this template's
+    /// layout: the room's node id and gear, its lines and the rooms its spots open are moved by the layout.</summary>
+    public void LiveRoom(int liveRoom, TemplateNodeBuilder room)
+    {
+        var later = new Dictionary<int, Action<TemplateNodeBuilder>>();
+        LaterRooms(later);
+        room.Id(To(liveRoom)).Active(false).Stretch();
+        FirstRoom(liveRoom, room, later);
+    }
+
+    /// <summary>The node id of live room <paramref name="liveRoom"/> under the layout.</summary>
+    private string To(int liveRoom) => RoomId(liveRoom + layout.RoomOffset);
+
+    /// <summary>A live line id under the layout.</summary>
+    private int L(int line) => layout.Line(line);
 
     private static readonly string[] RoomIds = Enumerable.Range(0, RoomCount).Select(RoomId).ToArray();
 
@@ -54,7 +75,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     internal static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>Fills in rooms 8 to 25 by index: each builder gets the room's node with its id, name and hidden state set.</summary>
-    static partial void LaterRooms(Dictionary<int, Action<TemplateNodeBuilder>> rooms);
+    partial void LaterRooms(Dictionary<int, Action<TemplateNodeBuilder>> rooms);
 
     public override TemplateBuilder Build()
     {
@@ -70,7 +91,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
                     var index = i;
                     rooms.Child("Room" + index, room =>
                     {
-                        room.Id(RoomId(index)).Active(false).Stretch();
+                        room.Id(To(index)).Active(false).Stretch();
                         FirstRoom(index, room, later);
                     });
                 }
@@ -81,18 +102,17 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
 
     public static string RoomId(int index) => "room" + index;
 
-    private static void FirstRoom(int index, TemplateNodeBuilder room, Dictionary<int, Action<TemplateNodeBuilder>> later)
+    private void FirstRoom(int index, TemplateNodeBuilder room, Dictionary<int, Action<TemplateNodeBuilder>> later)
     {
         switch (index)
         {
             case 0: Exterior(room); break;
             case 1: Hall(room); break;
             case 2: CorridorWay(room); break;
-            case 3: RedCorridor(room, 3, "chapter2_room3_bg", 6050, p => p
-                    .Child("Image_NPC", n => n.Id("npc3").Active(false).Position(0, 200).Size(350, 650)
-                        .Component<Image>(f => f.Set("Sprite", "Gui06").Set("RaycastTarget", false))),
-                    ("qWard3", -260, -200, 6060, null), ("qOn3", 300, -700, 6065, RoomId(4))); break;
-            case 4: RedCorridor(room, 4, "chapter2_room4_bg", 6070, p =>
+            case 3: RedCorridor(room, 3, "chapter2_room3_bg", L(6050), p => p
+                    .Child("Image_NPC", n => Figure(n.Id("npc3").Active(false).Position(0, 200).Size(350, 650), "Gui06")),
+                    ("qWard3", -260, -200, L(6060), null), ("qOn3", 300, -700, L(6065), To(4))); break;
+            case 4: RedCorridor(room, 4, "chapter2_room4_bg", L(6070), p =>
                     {
                         for (var i = 1; i <= 4; i++)
                         {
@@ -101,10 +121,10 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
                                 .Component<Image>(f => f.Set("Sprite", "Gui0" + n).Set("Color", new Color(1, 1, 1, 0.55f)).Set("RaycastTarget", false)));
                         }
                     },
-                    ("qOn4", 0, -760, 6075, RoomId(5))); break;
-            case 5: RedCorridor(room, 5, "chapter2_room5_bg", 6080, Corridor4); break;
-            case 6: RedCorridor(room, 6, "chapter2_room6_bg", 7000, Corridor1,
-                    ("qWheel6", -300, -500, 7060, null), ("qShelf6", 320, 200, 7070, null)); break;
+                    ("qOn4", 0, -760, L(6075), To(5))); break;
+            case 5: RedCorridor(room, 5, "chapter2_room5_bg", L(6080), Corridor4); break;
+            case 6: RedCorridor(room, 6, "chapter2_room6_bg", L(7000), Corridor1,
+                    ("qWheel6", -300, -500, L(7060), null), ("qShelf6", 320, 200, L(7070), null)); break;
             case 7: Maze(room); break;
             case BookStoreRoom: BareRoom(room, index, "chapter2_bookstore_bg"); break;
             default:
@@ -162,26 +182,26 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
     private static TemplateNodeBuilder Shade(TemplateNodeBuilder node, Color colour) => node
         .Active(false).Stretch().Component<Image>(f => f.Set("Color", colour));
 
-    private static void Exterior(TemplateNodeBuilder room) => BareRoom(room, 0, "chapter2_room0_bg", p => p
-            .Child("CarIn", n => Picture(n, "chapter2_car", -120, -820, 600, 360, active: true))
-            .Child("Q_Door", n => Spot(n, "qDoor0", 160, -160, 6005, RoomId(1))),
-        Page("chapter2_room0_bg", 6000, RoomId(1), ["qDoor0"]));
+    private void Exterior(TemplateNodeBuilder room) => BareRoom(room, 0, "chapter2_room0_bg", p => p
+            .Child("CarIn", n => Picture(n, "chapter2_car", -120, -820, 600, 360, active: true, colour: layout.CarColour))
+            .Child("Q_Door", n => Spot(n, "qDoor0", 160, -160, L(6005), To(1))),
+        Page("chapter2_room0_bg", L(6000), To(1), ["qDoor0"]));
 
-    private static void Hall(TemplateNodeBuilder room) => BareRoom(room, 1, "chapter2_hall_bg", p => p
+    private void Hall(TemplateNodeBuilder room) => BareRoom(room, 1, "chapter2_hall_bg", p => p
             .Child("NoLight", n => Picture(n, "chapter2_hall_dark", 0, 0, 0, 0, colour: new Color(1, 1, 1, 0)).Stretch())
-            .Child("Q_Nurse", n => Spot(n, "qNurse1", -300, -380, 6020, null, f => f
-                .Set("listPickUpPropID", new[] { ClothMirrorProp }).Set("dialogueID_PickUp", 6025)))
-            .Child("Q_Chairs", n => Spot(n, "qChairs1", 320, -620, 6030, null))
-            .Child("Q_Board", n => Spot(n, "qBoard1", 300, 420, 6035, null))
-            .Child("Q_Corridor", n => Spot(n, "qCorridor1", -40, 120, 6038, RoomId(2))),
-        Page("chapter2_hall_bg", 6010, RoomId(2), ["qNurse1", "qChairs1"], ["qBoard1"], ["qCorridor1"]));
+            .Child("Q_Nurse", n => Spot(n, "qNurse1", -300, -380, L(6020), null, f => f
+                .Set("listPickUpPropID", new[] { ClothMirrorProp }).Set("dialogueID_PickUp", L(6025))))
+            .Child("Q_Chairs", n => Spot(n, "qChairs1", 320, -620, L(6030), null))
+            .Child("Q_Board", n => Spot(n, "qBoard1", 300, 420, L(6035), null))
+            .Child("Q_Corridor", n => Spot(n, "qCorridor1", -40, 120, L(6038), To(2))),
+        Page("chapter2_hall_bg", L(6010), To(2), ["qNurse1", "qChairs1"], ["qBoard1"], ["qCorridor1"]));
 
-    private static void CorridorWay(TemplateNodeBuilder room) => BareRoom(room, 2, "chapter2_room1_bg", p => p
-            .Child("Q_Way", n => Spot(n, "qWay2", 0, -300, 6045, RoomId(3))),
-        Page("chapter2_room1_bg", 6040, RoomId(3), ["qWay2"]));
+    private void CorridorWay(TemplateNodeBuilder room) => BareRoom(room, 2, "chapter2_room1_bg", p => p
+            .Child("Q_Way", n => Spot(n, "qWay2", 0, -300, L(6045), To(3))),
+        Page("chapter2_room1_bg", L(6040), To(3), ["qWay2"]));
 
     /// <summary>A corridor with its red light at the ceiling, then the page's own objects and spots (one level each).</summary>
-    private static void RedCorridor(TemplateNodeBuilder room, int index, string sprite, int entry, Action<TemplateNodeBuilder> objects,
+    private void RedCorridor(TemplateNodeBuilder room, int index, string sprite, int entry, Action<TemplateNodeBuilder> objects,
         params (string Id, float X, float Y, int Dialogue, string? Next)[] spots) => BareRoom(room, index, sprite, p =>
         {
             p.Child("RedLight", n => Picture(n, "chapter2_redlight", 0, 700, 1500, 1500, colour: new Color(1, 0.15f, 0.1f, 0)));
@@ -218,7 +238,7 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
 
     /// <summary>The maze: four corridors (each with its mirror), the two arrows, the two ghosts, the way back from
     /// corridor 1 and the black between positions. The fourth corridor holds the wheelchair and its question.</summary>
-    private static void Maze(TemplateNodeBuilder room) => BareRoom(room, 7, "chapter2_room7_bg", p =>
+    private void Maze(TemplateNodeBuilder room) => BareRoom(room, 7, "chapter2_room7_bg", p =>
         {
             for (var i = 1; i <= 4; i++)
             {
@@ -227,10 +247,12 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
                 {
                     Picture(c, "chapter2_maze_" + n, 0, 0, 0, 0, active: n == 2).Stretch()
                         .Child("LuoHunJing", m => Picture(m, "chapter2_mirror", 0, 360, 220, 300));
-                    if (n == 4)
+                    if (n != 4) return;
+                    if (layout.MazeGhost is { } ghost) c.Child("Ghost", g => Picture(g, ghost, 0, 200, 350, 650));
+                    else
                         c.Child("LunYi", w => Picture(w, "chapter2_wheelchair", 0, 300, 300, 300)
-                                .Child("ghost", g => Picture(g, "Gui06", 0, 120, 200, 370)))
-                            .Child("butQuestion", b => Picture(b, "chapter2_mark_question", 0, -420, 200, 200, taps: true));
+                            .Child("ghost", g => Picture(g, "Gui06", 0, 120, 200, 370)));
+                    c.Child("butQuestion", b => Picture(b, "chapter2_mark_question", 0, -420, 200, 200, taps: true));
                 });
             }
             p.Child("arrowLeft", a => Picture(a, "chapter2_arrow", -400, -300, 200, 200, taps: true).Rotation(180))
@@ -240,13 +262,23 @@ public sealed partial class ChapterTwoSceneTemplate : TemplateSource
                 .Child("GhostRight", g => Picture(g, "Gui02", 330, 100, 350, 650, taps: true))
                 .Child("BlackMask", m => Shade(m, new Color(0, 0, 0, 0)));
         },
-        Record(r => r.Set("spriteName", "chapter2_room7_bg").Set("dialogueID_ShowEvery", 8000)));
+        Record(r => r.Set("spriteName", "chapter2_room7_bg").Set("dialogueID_ShowEvery", L(8000))));
+
+    /// <summary>A standing figure: its picture, under the layout its sprite and a "face" image over the head.</summary>
+    private TemplateNodeBuilder Figure(TemplateNodeBuilder node, string sprite)
+    {
+        node.Component<Image>(f => f.Set("Sprite", layout.FigureSprite ?? sprite).Set("RaycastTarget", false));
+        if (layout.FigureFace is { } face)
+            node.Child("face", n => n.Anchors(0.5f, 1, 0.5f, 1).Position(0, -110).Size(180, 180)
+                .Component<Image>(f => f.Set("Sprite", face).Set("RaycastTarget", false)));
+        return node;
+    }
 
     /// <summary>A room with its background, its gear and an empty page: <paramref name="page"/> adds the page's objects.</summary>
-    internal static TemplateNodeBuilder BareRoom(TemplateNodeBuilder room, int index, string sprite,
+    internal TemplateNodeBuilder BareRoom(TemplateNodeBuilder room, int index, string sprite,
         Action<TemplateNodeBuilder>? page = null, params TemplateFieldsBuilder[] pages) => room
         .Component<Image>(f => f.Set("Sprite", sprite))
-        .Component("Gear_ShowRoom", f => f.Set("ID", RoomGearBase + index).Ref("imageBG", RoomId(index))
+        .Component("Gear_ShowRoom", f => f.Set("ID", RoomGearBase + layout.RoomOffset + index).Ref("imageBG", To(index))
             .Set("listRoomInfo", pages.Length > 0 ? pages : [Record(p => p.Set("spriteName", sprite))]))
         .Child("Page", p =>
         {
