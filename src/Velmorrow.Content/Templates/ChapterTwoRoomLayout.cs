@@ -24,6 +24,9 @@ public sealed record ChapterTwoRoomLayout(int RoomOffset, Func<int, int> Line)
     /// <summary>Corridor 4 of the maze shows this ghost (an object "Ghost") in place of the wheelchair.</summary>
     public string? MazeGhost { get; init; }
 
+    /// <summary>The last live room the arrangement carries: what would lead past it is left out.</summary>
+    public int LastLiveRoom { get; init; } = int.MaxValue;
+
     /// <summary>The node id of the script the office keypad hands its success to; none: the reference stays empty.</summary>
     public string? KeyPadScene { get; init; }
 }

@@ -58,9 +58,13 @@ public sealed partial class ChapterTwoSceneTemplate
                 .Child("Q_Way", n => LateSpot(n, "q16Way", 0, -700, f => f.Ref("showNextRoom", To(17)))),
             Page(L(19000), Levels(["q16Plate"], ["q16Way"])));
         rooms[17] = r => Late(r, 17, OfficePc,
-            Record(p => p.Set("spriteName", Bg(17)).Set("dialougeID_ShowOne", L(20000))
-                .Set("ListSceneQuestion", Levels(["q17Search", "q17Photo"]))
-                .Set("dialogueID_QuestionEnd", L(20900)).Ref("Room_QuestionEnd", To(18))));
+            Record(p =>
+            {
+                p.Set("spriteName", Bg(17)).Set("dialougeID_ShowOne", L(20000))
+                    .Set("ListSceneQuestion", Levels(["q17Search", "q17Photo"]))
+                    .Set("dialogueID_QuestionEnd", L(20900));
+                if (layout.LastLiveRoom >= 18) p.Ref("Room_QuestionEnd", To(18));
+            }));
         rooms[18] = r => Late(r, 18, p => p
                 .Child("Q_Drawer", n => LateSpot(n, "q18Drawer", -300, -300, f => f.Set("dialogueID", L(21100))))
                 .Child("Q_Door", n => LateSpot(n, "q18Door", 320, 100, f => f.Set("dialogueID", L(21200))))

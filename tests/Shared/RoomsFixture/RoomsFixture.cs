@@ -60,14 +60,15 @@ public static class RoomsFixture
 
     /// <summary>The <paramref name="sample"/>'s sources with the lists given in place of its own.</summary>
     public static ContentSources Replacing(ContentSources sample, IReadOnlyList<ArtRecipe>? art = null,
-        IReadOnlyList<TableSource>? tables = null, IReadOnlyList<ClipTableSource>? clipTables = null, string? versionLine = null) => new()
+        IReadOnlyList<TableSource>? tables = null, IReadOnlyList<ClipTableSource>? clipTables = null, string? versionLine = null,
+        IReadOnlyList<Velmorrow.Content.Sound.SoundRecipe>? sounds = null) => new()
     {
         Root = sample.Root,
         Settings = sample.Settings,
         VersionLine = versionLine ?? sample.VersionLine,
         Notice = sample.Notice,
         Art = art ?? sample.Art,
-        Sounds = sample.Sounds,
+        Sounds = sounds ?? sample.Sounds,
         Videos = sample.Videos,
         Tables = tables ?? sample.Tables,
         ClipTables = clipTables ?? sample.ClipTables,
