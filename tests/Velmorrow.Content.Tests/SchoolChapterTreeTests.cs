@@ -46,9 +46,6 @@ public sealed class SchoolChapterTreeTests
     {
         Assert.Equal("3", SchoolChapterTree.VersionLine.Split(',')[1]);
         var problems = new ContentLint().Run(new LintContext(SchoolChapterTree.BuildBundles(), ".bundle", Registry, SchoolChapterTree.VersionLine));
-        // Until the script's class is in the game, its name is the one thing the lint cannot find.
-        if (Registry.FindComponent(SchoolChapterTree.Script) == null)
-            problems = problems.Where(p => !p.Message.Contains(SchoolChapterTree.Script, StringComparison.Ordinal)).ToList();
         Assert.Empty(problems);
     }
 
