@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorrow.Content;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
+using Velmorrow.Fixtures;
 using Velmorrow.Game.Tests.Chapter;
 
 namespace Velmorrow.Game.Tests.Chapters;

@@ -3,25 +3,32 @@ using Velmorrow.Content.Templates;
 using Velmorrow.Engine;
 using Velmorrow.Engine.Templates;
 using Velmorrow.Engine.UI;
+using Velmorrow.Game;
 using static Velmorrow.Engine.Templates.TemplateFieldsBuilder;
 
-namespace Velmorrow.Game.Tests.Chapters;
+namespace Velmorrow.Fixtures;
 
 /// <summary>
 /// A one-chapter tree whose chapter 1 carries the first tutorial <see cref="ChapterScene_0"/>: the street with its one
 /// spot (the key behind the sign), the shop window, the shop's locked door and the back alley, with its own "YangNaiNai"
-/// rows and gears; everything else is the sample's.
+/// rows and gears; everything else is the sample's. The tree names chapter 1 as the last released, so the tutorial's
+/// end goes on into the house walk.
 /// </summary>
 public static class FirstTutorialTree
 {
     public const string Bundle = "chapter1";
     public const int FirstRoomGear = 1100;
     public const int DoorGear = 1200;
-    private static string Folder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "FirstTutorial");
+    public const int LastChapter = 1;
+    public const string SignSpot = "Q_Sign";
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "FirstTutorial");
 
     private static readonly Lazy<IReadOnlyList<BuiltBundle>> Built = new(() => Builder().BuildBundles());
 
     public static IReadOnlyList<BuiltBundle> Bundles => Built.Value;
+
+    /// <summary>Writes the tree's content-server tree under <paramref name="root"/>.</summary>
+    public static void Build(string root) => Builder().Build(root);
 
     private static readonly Color Clear = new(0, 0, 0, 0);
 
@@ -37,7 +44,7 @@ public static class FirstTutorialTree
                 .Child("Room0", r => Room(r, 0, "chapter1_corridor_bg", Record(p => p.Set("spriteName", "chapter1_corridor_bg")
                         .Set("dialougeID_ShowOne", 10)
                         .Set("ListSceneQuestion", new[] { Record(l => l.Refs("listSceneQuestion", "qSign")) })))
-                    .Child("Q_Sign", n => n.Id("qSign").Active(false).Position(250, 600).Size(200, 200)
+                    .Child(SignSpot, n => n.Id("qSign").Active(false).Position(250, 600).Size(200, 200)
                         .Component<Image>(f => f.Set("Color", Clear))
                         .Component<Button>()
                         .Component("SceneQuestion", f => f.Ref("butQuestion", "qSign").Set("dialogueID", 20)
@@ -69,13 +76,15 @@ public static class FirstTutorialTree
     private static ContentBuilder Builder()
     {
         var sample = ContentSources.Load(ContentLocator.FindSources());
-        var templates = Velmorrow.Fixtures.RoomsFixture.ReplacingScene(Bundle, new Scene());
+        var templates = RoomsFixture.ReplacingScene(Bundle, new Scene());
         var tables = sample.Tables.Select(t => (t.Bundle, t.Name) switch
         {
             ("common", ChapterScene_0.DialogueTable) => t with { Bytes = File.ReadAllBytes(Path.Combine(Folder, ChapterScene_0.DialogueTable + ".txt")) },
             (Bundle, "GearModelData") => t with { Bytes = File.ReadAllBytes(Path.Combine(Folder, "GearModelData.txt")) },
             _ => t,
         }).ToList();
-        return new ContentBuilder(Velmorrow.Fixtures.RoomsFixture.Replacing(sample, tables: tables), templates);
+        var version = sample.VersionLine.Split(',');
+        version[1] = LastChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new ContentBuilder(RoomsFixture.Replacing(sample, tables: tables, versionLine: string.Join(",", version)), templates);
     }
 }
