@@ -84,6 +84,13 @@ public sealed class FirstTutorialTests : UiTest, IDisposable
     /// <summary>Lines and cards as they come until the pointer shows; then its tap.</summary>
     private void TapPointer(double seconds = 20)
     {
+        WaitForPointer(seconds);
+        Pointer.butHit!.Click();
+        Host.Frame();
+    }
+
+    private void WaitForPointer(double seconds = 20)
+    {
         var until = Host.Runtime.Clock.Time + seconds;
         while (!PointerShown)
         {
@@ -92,8 +99,6 @@ public sealed class FirstTutorialTests : UiTest, IDisposable
             else if (Manager.GetPageNovice?.butReturn is { Node.ActiveInHierarchy: true } close && close.OnClick.ListenerCount > 0) close.Click();
             Host.Advance(0.2);
         }
-        Pointer.butHit!.Click();
-        Host.Frame();
     }
 
     /// <summary>Through the begin title and the narration to the street.</summary>
@@ -141,7 +146,12 @@ public sealed class FirstTutorialTests : UiTest, IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
     [InlineData(7)]
+    [InlineData(15)]
+    [InlineData(60)]
+    [InlineData(100)]
     [InlineData(ChapterScene_0.EndNovice)]
     public void A_step_not_in_the_table_shows_no_pointer(int step)
     {
@@ -216,18 +226,49 @@ public sealed class FirstTutorialTests : UiTest, IDisposable
         Assert.Equal(40, Story.nowNovice);
     }
 
-    [Fact]
-    public void A_reload_starts_the_tutorial_again_at_0_in_the_street()
+    private SceneQuestion Sign => Host.Require(Rooms + "0/" + FirstTutorialTree.SignSpot).GetComponent<SceneQuestion>()!;
+
+    /// <summary>How far the walk goes before the reload: the shop window (step 20) or the shop's door with the key
+    /// chosen (step 50).</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_reload_starts_the_tutorial_again_at_0_in_the_street_as_the_template_has_it(int reached)
     {
         ToTheStreet();
         TapPointer();
+        PlayUntilLine(5050);
+        Assert.NotEqual(2, Sign.State);
         TapPointer();
         TapPointer();
         Until(() => InRoom(1), 10, "the shop window");
+        if (reached == 2)
+        {
+            TapPointer();
+            Until(() => InRoom(2), 10, "the shop door");
+            TapPointer();
+            PlayUntilLine(300);
+            TapPointer();
+            Assert.Equal(50, Story.nowNovice);
+        }
+        Saves.SaveGame();
+
         Load();
         Until(() => Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, 40, "the street again");
         Assert.Equal(0, Script.NowRoomIndex);
         Assert.Equal(0, Story.nowNovice);
+        Assert.True(Host.IsActive(Rooms + "0") && !Host.IsActive(Rooms + reached), "only the street shows");
+        // The street's spot is unsearched again and the key is gone, so step 0's pointer leads the same way.
+        Assert.Empty(Story.listInventoryItemPost);
+        // Nor is it chosen or shown in the bar, where a door would still take it.
+        Assert.Null(Manager.NowInventoryChooseItem);
+        Assert.DoesNotContain(Manager.GetInventory!.listSlot, slot => slot.Item?.ID == ChapterScene_0.KeyProp);
+        WaitForPointer();
+        Assert.True(Sign.Node.ActiveInHierarchy && Sign.State == 2, $"the street's spot unsearched: state {Sign.State}");
+        TapPointer();
+        Assert.Equal(5, Story.nowNovice);
+        PlayUntilLine(5050);
+        Assert.Contains(ChapterScene_0.KeyProp, Story.listInventoryItemPost);
     }
 
     private static readonly Lazy<IReadOnlyList<BuiltBundle>> Sample =

@@ -50,10 +50,8 @@ public class ChapterScene_0 : ChapterSceneBase
     protected override void OnCreated()
     {
         BindChapterIndexOnly();
-        var story = SaveContro.NowSaveGame;
-        story.dicPropSaveData.Clear();
-        story.listInventoryItemPost.Clear();
-        story.EventSaveData = new EventData();
+        ClearProps();
+        SaveContro.NowSaveGame.EventSaveData = new EventData();
         dialogueAssest = DialogueTable;
         MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "BookStoreBGM", 0);
     }
@@ -163,6 +161,17 @@ public class ChapterScene_0 : ChapterSceneBase
         Watch();
     }
 
+    /// <summary>Every saved prop and the bar's order cleared; the bar (which outlives the chapter) is redrawn empty and
+    /// its choice dropped, so no door takes a prop the player no longer holds.</summary>
+    private void ClearProps()
+    {
+        var story = SaveContro.NowSaveGame;
+        story.dicPropSaveData.Clear();
+        story.listInventoryItemPost.Clear();
+        if (gameManager?.GetInventory is { IsAlive: true } bar) bar.SetInventorySlotData();
+        else if (gameManager?.NowInventoryChooseItem != null) gameManager.InventoryChooseOnClick(null);
+    }
+
     /// <summary>The page's first door takes the key: the lock, the door's creak, the props cleared, the save written and
     /// the end title.</summary>
     private void OpenTheDoor()
@@ -178,9 +187,7 @@ public class ChapterScene_0 : ChapterSceneBase
             Delay(1, () =>
             {
                 MusicContro?.PlayAudio(Enum_AudioType.Audio_sound, "zhiyaDoor", 0);
-                var story = SaveContro.NowSaveGame;
-                story.dicPropSaveData.Clear();
-                story.listInventoryItemPost.Clear();
+                ClearProps();
                 SaveContro.SaveGame();
                 ShowEndTitle(false, null);
             });
