@@ -14,15 +14,14 @@ public sealed record SchoolLowerFloor(RoomRenumbering Numbers)
     public bool DistortionSound { get; init; } = true;
     /// <summary>Where the pointer over the spell book stands; none: on the hub's book button.</summary>
     public Vector2? SpellBookPointer { get; init; }
-    /// <summary>The partition's doors and the corridor's arrows are switched on before they fade in, and the corridor's
-    /// sub-scenes are switched on as their arrows listen; else the template keeps them on and they only fade in.</summary>
-    public bool SwitchesOn { get; init; } = true;
-    /// <summary>The name of the open partition's way out.</summary>
-    public string PartitionExit { get; init; } = "OutGeJian";
+    /// <summary>The partition's two doors are switched on before they fade in; else the template keeps them on and
+    /// they only fade in.</summary>
+    public bool SwitchesOnPartitionDoors { get; init; } = true;
     /// <summary>Putting the incense in the basin drops its saved record too; else only the bar loses it.</summary>
     public bool IncenseRecordGoes { get; init; } = true;
-    /// <summary>A walked corridor sub-scene is hidden a second after the next one shows.</summary>
-    public bool HidesWalkedScenes { get; init; } = true;
+    /// <summary>The walk switches each corridor sub-scene on as its arrow starts listening and hides a walked one a
+    /// second after the next shows; else only the curtains switch them on and walked ones stay under the next.</summary>
+    public bool WalkSwitchesScenes { get; init; } = true;
     /// <summary>The death the classroom ends in; none: after its line the player is brought back to the choice.</summary>
     public int? ClassroomDeath { get; init; } = 5;
     /// <summary>The corridor, the library door and the office post Xu's paragraphs in chat 40.</summary>
@@ -100,19 +99,19 @@ public abstract partial class ChapterSceneBase
 
     private static Image? FloorImage(Node? node) => node?.GetComponent<Image>();
 
-    /// <summary>Fades <paramref name="target"/> in from alpha 0, switching it on first when the floor does.</summary>
-    private void FloorFadeIn(SchoolLowerFloor floor, Node? target, float time)
+    /// <summary>Switches <paramref name="target"/> on and fades it in from alpha 0.</summary>
+    private void FloorFadeIn(Node? target, float time)
     {
         if (target == null) return;
-        if (floor.SwitchesOn) target.SetActive(true);
+        target.SetActive(true);
         SetAlpha(target, 0);
         FadeTrans(target, 1, time);
     }
 
-    /// <summary>A one-shot hotspot; the floor's own chapter switches it on, another may only fade it in.</summary>
-    private void FloorHotspot(SchoolLowerFloor floor, Node? target, Action tapped)
+    /// <summary>A one-shot door of the partition; the floor's own chapter switches it on, another only fades it in.</summary>
+    private void FloorPartitionHotspot(SchoolLowerFloor floor, Node? target, Action tapped)
     {
-        if (floor.SwitchesOn)
+        if (floor.SwitchesOnPartitionDoors)
         {
             ShowHotspot(target, tapped);
             return;
@@ -120,7 +119,8 @@ public abstract partial class ChapterSceneBase
         if (target == null) return;
         var button = FloorButton(target);
         button?.OnClick.RemoveAllListeners();
-        FloorFadeIn(floor, target, 1);
+        SetAlpha(target, 0);
+        FadeTrans(target, 1, 1);
         Delay(1, () =>
         {
             if (button == null || !button.IsAlive) return;
@@ -247,7 +247,7 @@ public abstract partial class ChapterSceneBase
         if (FloorImage(luoHun) is { } ghost)
             Runtime.Tweens.Sequence(ghost).Append(ghost.FadeTo(0, 1)).AppendCallback(() => ghost.Node.SetActive(false));
         var open = OnFloor(floor, FloorPartition, "OpenGejian");
-        FloorHotspot(floor, open, () =>
+        FloorPartitionHotspot(floor, open, () =>
         {
             FloorSound(Enum_AudioType.Audio_sound, "zhiyaDoor");
             var opened = OnFloor(floor, FloorPartition, "GeJianKai");
@@ -259,7 +259,7 @@ public abstract partial class ChapterSceneBase
             {
                 open?.SetActive(false);
                 OnFloor(floor, FloorPartition, "GeJian")?.SetActive(false);
-                FloorHotspot(floor, OnFloor(floor, FloorPartition, floor.PartitionExit), () => FloorLeavePartition(floor));
+                FloorPartitionHotspot(floor, OnFloor(floor, FloorPartition, "OutGeJian"), () => FloorLeavePartition(floor));
             });
         });
     }
@@ -408,11 +408,11 @@ public abstract partial class ChapterSceneBase
     /// <summary>Makes sub-scene <paramref name="scene"/>'s arrow take the walk's next step when tapped.</summary>
     private void FloorWalkFrom(SchoolLowerFloor floor, int scene)
     {
-        if (floor.SwitchesOn) OnFloor(floor, FloorWalk, CorridorScenes[scene])?.SetActive(true);
+        if (floor.WalkSwitchesScenes) OnFloor(floor, FloorWalk, CorridorScenes[scene])?.SetActive(true);
         var arrow = CorridorArrow(floor, scene);
         if (scene == 0)
         {
-            FloorHotspot(floor, arrow, () => FloorWalkStep(floor, 0));
+            ShowHotspot(arrow, () => FloorWalkStep(floor, 0));
             return;
         }
         if (FloorButton(arrow) is not { } button) return;
@@ -429,13 +429,13 @@ public abstract partial class ChapterSceneBase
         var here = OnFloor(floor, FloorWalk, CorridorScenes[from]);
         var next = OnFloor(floor, FloorWalk, CorridorScenes[from + 1]);
         ShowPageWithBlack(1, next, true);
-        if (floor.HidesWalkedScenes) Delay(1, () => here?.SetActive(false));
+        if (floor.WalkSwitchesScenes) Delay(1, () => here?.SetActive(false));
         switch (from)
         {
             case 2:
                 FloorLine(floor, 4020, () =>
                 {
-                    FloorFadeIn(floor, CorridorArrow(floor, 3), 1);
+                    FloorFadeIn(CorridorArrow(floor, 3), 1);
                     FloorWalkFrom(floor, 3);
                 }, 3);
                 break;
@@ -449,7 +449,7 @@ public abstract partial class ChapterSceneBase
                 break;
             default:
                 FloorWalkFrom(floor, from + 1);
-                Delay(3, () => FloorFadeIn(floor, CorridorArrow(floor, from + 1), 1));
+                Delay(3, () => FloorFadeIn(CorridorArrow(floor, from + 1), 1));
                 break;
         }
     }
