@@ -14,6 +14,9 @@ public sealed record SchoolLowerFloor(RoomRenumbering Numbers)
     public bool DistortionSound { get; init; } = true;
     /// <summary>Where the pointer over the spell book stands; none: on the hub's book button.</summary>
     public Vector2? SpellBookPointer { get; init; }
+    /// <summary>A load in the corridor outside the washroom starts its surround here; else the script's own music
+    /// step does.</summary>
+    public bool CorridorSoundAtLoad { get; init; } = true;
     /// <summary>The partition's two doors are switched on before they fade in; else the template keeps them on and
     /// they only fade in.</summary>
     public bool SwitchesOnPartitionDoors { get; init; } = true;
@@ -142,7 +145,7 @@ public abstract partial class ChapterSceneBase
         var n = floor.Numbers;
         FloorRoom(floor, FloorPartition)?.AddCallBackByDialougeEnd(WhileAlive(() => FloorPartitionDoor(floor))!, false);
         FloorRoom(floor, FloorBasin)?.AddCallBackByDialougeEnd(WhileAlive(() => FloorBasinDialogueEnd(floor))!, false);
-        if (OnFloorRoom(floor, FloorCorridor)) FloorSound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
+        if (floor.CorridorSoundAtLoad && OnFloorRoom(floor, FloorCorridor)) FloorSound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
         FloorRoom(floor, FloorWalk)?.AddCallBackByDialougeEnd(WhileAlive(() => FloorWalkDialogueEnd(floor))!, true);
         FloorHaze?.SetFloat(Material.Alpha, 1);
         FloorDistortion?.SetFloat(Material.Distortion, 0);

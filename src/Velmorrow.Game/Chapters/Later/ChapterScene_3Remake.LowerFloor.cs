@@ -21,6 +21,7 @@ public partial class ChapterScene_3Remake
     private static readonly SchoolLowerFloor LowerFloor = new(new RoomRenumbering(LowerFloorFirstRoom, 19000, 0))
     {
         Incense = IncenseProp,
+        CorridorSoundAtLoad = false,
         DistortionSound = false,
         SpellBookPointer = new Vector2(0, -1080),
         SwitchesOnPartitionDoors = false,
