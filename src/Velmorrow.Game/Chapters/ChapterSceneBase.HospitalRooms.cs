@@ -65,16 +65,25 @@ public abstract partial class ChapterSceneBase
         if (faded != null) fade.WhenCompleted(WhileAlive(faded)!);
     }
 
-    /// <summary>Fades the object's own image out, then hides it.</summary>
-    private void HospitalFadeOut(Node? node, float time)
+    /// <summary>Fades the object's own image out, then hides it and runs <paramref name="done"/>.</summary>
+    private void HospitalFadeOut(Node? node, float time, Action? done = null)
     {
-        if (node == null) return;
+        if (node == null)
+        {
+            done?.Invoke();
+            return;
+        }
         if (HospitalImage(node) is not { } image)
         {
             node.SetActive(false);
+            done?.Invoke();
             return;
         }
-        image.FadeTo(0, time).WhenCompleted(WhileAlive(() => node.SetActive(false))!);
+        image.FadeTo(0, time).WhenCompleted(WhileAlive(() =>
+        {
+            node.SetActive(false);
+            done?.Invoke();
+        })!);
     }
 
     // ---- the desk and the door ----

@@ -56,15 +56,6 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
     public const string WeirdBgm = "BGM_Weird";
     public const string NervousBgm = "BGM_nervous";
 
-    /// <summary>Maze position: 1 to 4 the corridor shown, 5 solved.</summary>
-    public int page7pos = 2;
-    public bool luohunopen;
-    public bool page6luohunClick;
-    public Button? LeftArrow, RightArrow, Corridor1Arrow, LeftGhost, RightGhost;
-    public Tween? GhostBack1, GhostBack2;
-    /// <summary>The running cycle of room 15's hit-wall loop.</summary>
-    public Sequence? seq;
-    public bool hitwall;
     /// <summary>The doctor's notebook story; set in the template.</summary>
     public int YiShengBiJiID;
     public int LuoHunIndex;
