@@ -329,8 +329,4 @@ public partial class ChapterScene_2 : ChapterSceneBase
     public void AddContactsDoctor() => AddContact(DoctorContact);
 
     public void ChangeContactsNameYiLong() => RenameContact(YiLongContact, YiLongName);
-
-    /// <summary>The office computer's keypad took the right password: the computer's screen opens in the room it
-    /// stands in.</summary>
-    public void page20PasswordPass() => OfficeComputer.Unlock(this, GetNowShowRoom);
 }
