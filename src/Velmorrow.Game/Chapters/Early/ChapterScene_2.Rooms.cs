@@ -384,8 +384,9 @@ public partial class ChapterScene_2
 
     private void page20PCChangePage(Node? go, bool active, Node? go2) => HospitalOfficePage(Night, go, active, go2);
 
-    /// <summary>The keypad took the right password: the computer's screen and the room's search spots.</summary>
-    public void page20PasswordPass() => HospitalOfficeUnlocked(Night);
+    /// <summary>The keypad took the right password: the computer's screen and the search spots of the room it stands
+    /// in, the shown one.</summary>
+    public void page20PasswordPass() => OfficeComputer.Unlock(this, GetNowShowRoom);
 
     public void page20typeName() => HospitalOfficeTypeName(Night);
 
