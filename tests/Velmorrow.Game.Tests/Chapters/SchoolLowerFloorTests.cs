@@ -242,6 +242,19 @@ public sealed class SchoolLowerFloorTests : LaterChapterTest<School>
     }
 
     [Theory]
+    [InlineData(School.PlotDrawerOpened)]
+    [InlineData(School.PlotOfficeSolved)]
+    public void The_corridor_walked_into_past_the_choice_starts_nothing_and_keeps_the_step(int plot)
+    {
+        Enter(plot, Walk);
+        PlayDialogue();
+        Host.Advance(3);
+        Assert.False(Player.IsRunning);
+        Assert.False(Shown(Walk, "0WcCorridor/arrow"));
+        Assert.Equal(plot, SavedStep);
+    }
+
+    [Theory]
     [InlineData(School.PlotDrawerOpened, true)]
     [InlineData(School.PlotCorridorSolved, false)]
     public void Loaded_in_room_26_the_drawer_shows_opened_only_at_260(int plot, bool shown)
