@@ -39,6 +39,19 @@ public sealed class GeneratedAssetTests(SampleContentFixture sample) : IClassFix
         Assert.NotEqual(a, new Painter(noFonts).Paint(recipe));
     }
 
+    [Fact]
+    public void A_spell_circle_glows_in_its_tint_on_a_clear_ground()
+    {
+        using var fonts = new LabelFonts(sample.Sources.FontsFolder);
+        var png = new Painter(fonts).Paint(new ArtRecipe("circle", "common", ArtKind.SpellCircle, "", 7, "#D8A826", 400, 400));
+        using var bitmap = SKBitmap.Decode(png);
+        foreach (var (x, y) in new[] { (2, 2), (397, 2), (2, 397), (397, 397) }) Assert.Equal(0, bitmap.GetPixel(x, y).Alpha);
+        // The outer ring crosses the horizontal through the centre near the edge.
+        var ring = Enumerable.Range(0, 40).Select(x => bitmap.GetPixel(x, 200)).Where(c => c.Alpha > 200).ToList();
+        Assert.NotEmpty(ring);
+        Assert.All(ring, c => Assert.True(c.Red > c.Blue + 60 && c.Green > c.Blue, c.ToString()));
+    }
+
     [Theory]
     [InlineData(SoundKind.Click, 0.08)]
     [InlineData(SoundKind.Knock, 0.7)]

@@ -54,6 +54,9 @@ public enum ArtKind
     TownMap,
     /// <summary>A long-haired woman's pale figure in a trailing robe on a transparent ground, her face hidden by the hair.</summary>
     Ghost,
+    /// <summary>A glowing spell circle in the tint on a transparent ground: two rings with rune ticks between them and
+    /// a star of as many points as the seed gives (5 to 8) inside, the label written at its heart.</summary>
+    SpellCircle,
     /// <summary>Soft drifting fog in the tint on a transparent ground, densest at the edges; lit from the centre when the seed is odd.</summary>
     Fog,
 }

@@ -46,6 +46,7 @@ public sealed partial class Painter(LabelFonts fonts)
                 case ArtKind.Ripple: Ripple(canvas, width, height, recipe.Seed % 4); break;
                 case ArtKind.TownMap: TownMap(canvas, width, height, tint, random); break;
                 case ArtKind.Ghost: Ghost(canvas, width, height, tint, random); break;
+                case ArtKind.SpellCircle: SpellCircle(canvas, width, height, tint, random, recipe.Label); break;
                 case ArtKind.Fog: Fog(canvas, width, height, tint, random, recipe.Seed % 2 == 1); break;
             }
         }
@@ -460,6 +461,43 @@ public sealed partial class Painter(LabelFonts fonts)
         }
         using var line = new SKPaint { Color = Shade(tint, 1.3f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke };
         canvas.DrawRoundRect(stroke * 1.5f, stroke * 1.5f, w - stroke * 3, h - stroke * 3, radius, radius, line);
+    }
+
+    private void SpellCircle(SKCanvas canvas, int w, int h, SKColor tint, SeededRandom random, string label)
+    {
+        float cx = w / 2f, cy = h / 2f, outer = Math.Min(w, h) * 0.46f, inner = outer * 0.8f;
+        var stroke = Math.Max(2f, outer / 40f);
+        var points = 5 + random.Next(4);
+        var turn = random.Range(0f, MathF.PI * 2);
+        using var path = new SKPath();
+        path.AddCircle(cx, cy, outer);
+        path.AddCircle(cx, cy, inner);
+        // The star: each point joined to the one two further on.
+        for (var i = 0; i <= points; i++)
+        {
+            var a = turn + i * 2 * (MathF.PI * 2 / points);
+            var p = new SKPoint(cx + inner * 0.92f * MathF.Cos(a), cy + inner * 0.92f * MathF.Sin(a));
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        // Rune ticks between the rings, of uneven lengths.
+        var ticks = 24 + random.Next(12);
+        for (var i = 0; i < ticks; i++)
+        {
+            var a = turn + i * MathF.PI * 2 / ticks;
+            var r0 = inner + (outer - inner) * random.Range(0.15f, 0.35f);
+            var r1 = inner + (outer - inner) * random.Range(0.6f, 0.85f);
+            path.MoveTo(cx + r0 * MathF.Cos(a), cy + r0 * MathF.Sin(a));
+            path.LineTo(cx + r1 * MathF.Cos(a), cy + r1 * MathF.Sin(a));
+        }
+        using (var glow = new SKPaint { Color = tint.WithAlpha(110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke * 3 })
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, stroke * 2);
+            canvas.DrawPath(path, glow);
+        }
+        using (var line = new SKPaint { Color = Shade(tint, 1.35f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke })
+            canvas.DrawPath(path, line);
+        if (label.Length > 0) fonts.DrawCentred(canvas, label, cx, cy + outer * 0.12f, outer * 0.34f, Shade(tint, 1.5f));
     }
 
     private void Button(SKCanvas canvas, int w, int h, SKColor tint, string label)

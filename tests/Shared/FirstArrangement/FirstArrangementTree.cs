@@ -72,12 +72,12 @@ public static class FirstArrangementTree
 
     private static IEnumerable<ArtRecipe> Art()
     {
-        yield return new ArtRecipe("chapter2fa_void", Bundle, ArtKind.Room, "梦 · 无边的黑", 2901, "#16141C");
+        yield return new ArtRecipe("chapter2fa_void", Bundle, ArtKind.Fog, "", 2901, "#2A2436", 1170, 2532);
         yield return new ArtRecipe("chapter2fa_evening", Bundle, ArtKind.Room, "半仙阁 · 傍晚", 2902, "#3A2E26");
-        yield return new ArtRecipe("chapter2fa_book", Bundle, ArtKind.TalismanPage, "书", 2903, "#6A5420", 520, 700);
-        yield return new ArtRecipe("chapter2fa_zhentu1", Bundle, ArtKind.Talisman, "SanHunJue", 2904, "#C8A020", 560, 560);
-        yield return new ArtRecipe("chapter2fa_zhentu2", Bundle, ArtKind.Talisman, "FuXinZhou", 2905, "#C8A020", 460, 460);
-        yield return new ArtRecipe("chapter2fa_zhentu3", Bundle, ArtKind.Talisman, "SanHunJue", 2906, "#C8A020", 380, 380);
+        yield return new ArtRecipe("chapter2fa_book", Bundle, ArtKind.TalismanPage, "书", 2903, "#6A5420", 390, 525);
+        yield return new ArtRecipe("chapter2fa_zhentu1", Bundle, ArtKind.SpellCircle, "", 2904, "#D8A826", 900, 900);
+        yield return new ArtRecipe("chapter2fa_zhentu2", Bundle, ArtKind.SpellCircle, "", 2905, "#D8A826", 660, 660);
+        yield return new ArtRecipe("chapter2fa_zhentu3", Bundle, ArtKind.SpellCircle, "魂", 2906, "#E0B838", 440, 440);
         yield return new ArtRecipe(Doctor, Bundle, ArtKind.Portrait, "", 2907, "#D8DCD8", 360, 660, "figure");
         yield return new ArtRecipe(DoctorFace, Bundle, ArtKind.Face, "正常", 2908, "#C8C8C0", 180, 180);
         yield return new ArtRecipe(DoctorSneer, Bundle, ArtKind.Face, "狰狞", 2909, "#C8B8B0", 180, 180);
@@ -200,10 +200,10 @@ public static class FirstArrangementTree
 
         /// <summary>The vision: the book, the three spell circles over it, and the colour over everything.</summary>
         private static void Vision(TemplateNodeBuilder p) => p
-            .Child("Image_Shu", n => Hidden(n, "chapter2fa_book", 0, 120, 520, 700))
-            .Child("ZhenTu1", n => Hidden(n, "chapter2fa_zhentu1", 0, 120, 560, 560).Scale(0.2f, 0.2f))
-            .Child("ZhenTu2", n => Hidden(n, "chapter2fa_zhentu2", 0, 120, 460, 460).Scale(0.2f, 0.2f))
-            .Child("ZhenTu3", n => Hidden(n, "chapter2fa_zhentu3", 0, 120, 380, 380).Scale(0.2f, 0.2f))
+            .Child("Image_Shu", n => Hidden(n, "chapter2fa_book", 0, 120, 390, 525))
+            .Child("ZhenTu1", n => Hidden(n, "chapter2fa_zhentu1", 0, 120, 900, 900).Scale(0.2f, 0.2f))
+            .Child("ZhenTu2", n => Hidden(n, "chapter2fa_zhentu2", 0, 120, 660, 660).Scale(0.2f, 0.2f))
+            .Child("ZhenTu3", n => Hidden(n, "chapter2fa_zhentu3", 0, 120, 440, 440).Scale(0.2f, 0.2f))
             .Child("ImageBlock", n => n.Active(false).Stretch()
                 .Component<Image>(f => f.Set("Color", Clear).Set("RaycastTarget", false)));
 
