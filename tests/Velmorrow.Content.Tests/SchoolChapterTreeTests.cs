@@ -109,6 +109,28 @@ public sealed class SchoolChapterTreeTests
     }
 
     [Theory]
+    [InlineData("chapter3", "Audio_ChapterBGM", "BookStoreBGM")]
+    [InlineData("chapter3", "Audio_ChapterBGM", "BGMSchoolNight")]
+    [InlineData("chapter3", "Audio_ChapterBGM", "BGM_nervous")]
+    [InlineData("chapter3", "Audio_ChapterSorround", "XingYin")]
+    [InlineData("chapter3", "Audio_ChapterSound", "waterFaucet")]
+    [InlineData("chapter3", "Audio_ChapterSound", "washFace")]
+    [InlineData("chapter3", "Audio_ChapterSound", "GuangDang")]
+    [InlineData("chapter3", "Audio_ChapterSound", "catMove")]
+    [InlineData("chapter3", "Audio_ChapterSound", "XuFall")]
+    [InlineData("chapter3", "Audio_ChapterSound", "CaseOpen")]
+    [InlineData("common", "Audio_sound", "BoLiBreak")]
+    [InlineData("common", "Audio_sound", "zhiyaDoor")]
+    [InlineData("common", "Audio_Monologue", "JumpScare")]
+    public void Each_clip_the_school_script_plays_is_on_its_channel_and_in_the_bundles(string bundle, string channel, string clip)
+    {
+        var table = Encoding.UTF8.GetString(BundleNamed(bundle).Entries["data/" + channel + ".json"]);
+        Assert.Contains("\"" + clip + "\"", table, StringComparison.Ordinal);
+        Assert.Contains(new[] { SchoolChapterTree.Bundle, "common" }.SelectMany(b => BundleNamed(b).Entries.Keys),
+            e => e.StartsWith("audio/" + clip + ".", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(100)] [InlineData(1000)] [InlineData(2000)] [InlineData(2030)] [InlineData(2040)] [InlineData(2100)] [InlineData(2114)]
     [InlineData(5900)] [InlineData(5930)] [InlineData(5960)]
     [InlineData(6940)] [InlineData(6942)] [InlineData(6944)] [InlineData(6946)] [InlineData(6948)] [InlineData(9900)] [InlineData(9950)]

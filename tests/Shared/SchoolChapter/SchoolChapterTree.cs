@@ -48,6 +48,7 @@ public static class SchoolChapterTree
     public static void Build(string root) => Builder().Build(root);
 
     private const string StreetSprite = "school3_street";
+    private const string GlassSound = "BoLiBreak";
 
     // Room pictures by room for the kit that builds room 0 and the lower floor; the other rooms carry their own.
     private static readonly string[] RoomSprites = Enumerable.Range(0, RoomCount)
@@ -77,13 +78,21 @@ public static class SchoolChapterTree
             .ToList();
         var ownSounds = sample.Sounds.Where(s => s.Bundle == Bundle || s.Bundle == "common").Select(s => s.Name)
             .ToHashSet(StringComparer.Ordinal);
-        var sounds = sample.Sounds
-            .Concat(sample.Sounds.Where(s => carried.Contains(s.Bundle) && !ownSounds.Contains(s.Name)).DistinctBy(s => s.Name)
-                .Select(s => s with { Bundle = Bundle }))
-            .ToList();
+        // The glass breaks on the sound channel here, which plays from the common bundle.
+        var sounds = sample.Sounds.Select(s => s.Name == GlassSound ? s with { Bundle = "common" } : s).ToList();
+        sounds.AddRange(sounds.Where(s => carried.Contains(s.Bundle) && !ownSounds.Contains(s.Name)).DistinctBy(s => s.Name)
+            .Select(s => s with { Bundle = Bundle }).ToList());
         var materials = sample.Materials
             .Concat(sample.Materials.Where(m => carried.Contains(m.Bundle)).Select(m => m with { Bundle = Bundle }))
             .ToList();
+        // Each channel's clips of the chapter-3 bundle: its own and those chapters 4 and 5 play on it.
+        var clipTables = sample.ClipTables.Where(c => !carried.Contains(c.Bundle)).Select(c => c.Bundle != Bundle ? c : c with
+        {
+            Clips = c.Clips.Concat(sample.ClipTables.Where(o => carried.Contains(o.Bundle) && o.Table == c.Table).SelectMany(o => o.Clips))
+                .Distinct(StringComparer.Ordinal).ToList(),
+        }).Concat(sample.ClipTables.Where(c => carried.Contains(c.Bundle)))
+            // The upper floor's glass breaks on the sound channel here.
+            .Select(c => c is { Bundle: "common", Table: "Audio_sound" } ? c with { Clips = [.. c.Clips, GlassSound] } : c).ToList();
         var tables = sample.Tables.Select(t => (t.Bundle, t.Name) switch
         {
             ("common", "EventModelData") => t with { Bytes = ReplaceRow(t.Bytes, "3%", EventRow) },
@@ -102,7 +111,7 @@ public static class SchoolChapterTree
             Sounds = sounds,
             Videos = sample.Videos,
             Tables = tables,
-            ClipTables = sample.ClipTables,
+            ClipTables = clipTables,
             Expressions = sample.Expressions,
             Materials = materials,
         };
