@@ -1,0 +1,77 @@
+using Velmorrow.Engine;
+using Velmorrow.Fixtures;
+using Velmorrow.Game;
+using static Velmorrow.Desktop.Tests.CanvasPixels;
+
+namespace Velmorrow.Desktop.Tests;
+
+/// <summary>The school chapter in one scene, in the window, on its test tree: the soul washroom once Xu has fallen,
+/// his last soul left standing alone in the dark.</summary>
+[Collection(VisualCollection.Name)]
+[Trait("Category", "Visual")]
+public sealed class SchoolChapterVisualTests
+{
+    private readonly RenderedScene scene;
+
+    public SchoolChapterVisualTests(RenderedScene scene) { this.scene = scene; }
+
+    private static void WriteTree()
+    {
+        var folder = AppConst.ABLocalPath;
+        Directory.CreateDirectory(folder);
+        foreach (var bundle in SchoolChapterTree.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
+    }
+
+    /// <summary>Runs frames until <paramref name="line"/> has typed out.</summary>
+    private void UntilLine(DialogueController player, int line)
+    {
+        for (var i = 0; i < 400 && !(player.IsRunning && player.NowLine?.id == line && player.isStop); i++) scene.Frames(6);
+        Assert.Equal(line, player.NowLine?.id);
+    }
+
+    [Fact]
+    public void The_soul_washroom_after_xu_s_fall_keeps_his_last_soul_until_the_next_call_fades_it()
+    {
+        const int room = (int)ChapterScene_3Remake.Enum_Room.Wc11;
+        var (manager, host) = ChapterWindow.Enter(scene, "SchoolSoulLoss", saves =>
+        {
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = SchoolChapterTree.LastChapter;
+            story.ABScenesRes = SchoolChapterTree.LastChapter;
+            story.PlayerDeath = -1;
+            story.EventSaveData.dicEventPlot[SchoolChapterTree.LastChapter] =
+                new EventPlot { NowPlotPlanned = ChapterScene_3Remake.SoulStep, PlayerNowRoom = room };
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        }, dataFolder: "velmorrow-school-", writeBundles: WriteTree, effects: true);
+        var script = (ChapterScene_3Remake)host.ChapterNow!;
+        var player = manager.GetDialogueController!;
+        UntilLine(player, 11000);
+        var empty = scene.Frames(30);
+        // Leaving each of lines 11001 to 11006 runs the next stage: Xu, the first soul, the red flash, the second,
+        // the third, then the fall.
+        for (var line = 11000; line <= 11006; line++)
+        {
+            UntilLine(player, line);
+            scene.Frames(140);
+            player.NextButtonClick();
+        }
+        UntilLine(player, 11007);
+        var px = scene.Frames(60);
+        scene.SaveFrame("school-soul-loss.png");
+
+        Assert.Equal(6, script.page11sceneIndex);
+        var soul = ChapterWindow.Room(host, $"Room{room}/Page/LuoHun4");
+        Assert.True(soul.ActiveInHierarchy);
+        Assert.False(ChapterWindow.Room(host, $"Room{room}/Page/Xu").ActiveSelf);
+        Assert.False(ChapterWindow.Room(host, $"Room{room}/Page/LuoHun3").ActiveSelf);
+        var box = Middle(Bounds(soul), 0.5f);
+        Assert.True(MeanDistance(px, box, empty, box) > 20, $"the last soul drawn: {Mean(px, box)} against {Mean(empty, box)}");
+
+        // The next call fades it out and hides it: the washroom is as it was before the scene.
+        script.page11showLuoHun();
+        var after = scene.Frames(90);
+        scene.SaveFrame("school-soul-gone.png");
+        Assert.False(soul.ActiveSelf);
+        Assert.True(MeanDistance(after, box, empty, box) < 12, $"the soul gone: {Mean(after, box)} against {Mean(empty, box)}");
+    }
+}
