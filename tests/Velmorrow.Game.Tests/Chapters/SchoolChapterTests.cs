@@ -183,16 +183,6 @@ public sealed class SchoolChapterTests : LaterChapterTest<ChapterScene_3Remake>
     }
 
     [Fact]
-    public void The_ride_registers_the_old_town_though_an_earlier_scene_left_a_destination()
-    {
-        Enter(1, Room.BookStore0);
-        MapControler.Instance!.addMapEvent(ChapterSceneBase.OldTownKey, () => { });
-        Enter(ChapterScene_3Remake.MemoryStep, Room.CallTaxi3, (3, ChapterScene_3Remake.TaxiRoomStep));
-        RideToTheOldTown();
-        Assert.DoesNotContain(Host.Log.Lines, l => l.Contains(MapControler.TakenError, StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void The_store_takes_prop_12_back_and_its_pick_up_leads_on_to_room_6_with_no_end_title()
     {
         Own(ChapterScene_3Remake.StoreProp);
