@@ -259,6 +259,37 @@ public sealed class FirstArrangementTests : LaterChapterTest<ChapterScene_2>
         Assert.Equal(panel.listDeathDialogue[death], panel.dialogueText!.Content);
     }
 
+    public static TheoryData<int, int, int, bool, bool, bool> Choices => new()
+    {
+        // the room, the step, the prop chosen (0: the choice cleared), the mirror scene run before, then whether the
+        // mirror scene has run and whether the maze shows the mirror
+        { 9, 96, 0, false, false, false },
+        { 9, 96, 4, false, false, false },
+        { 9, 96, 8, false, true, true },
+        { 9, 96, 8, true, true, false },
+        { 10, 100, 0, false, false, false },
+        { 10, 100, 4, false, false, false },
+        { 10, 100, 8, false, false, true },
+        { 10, 100, 8, true, true, false },
+        { 10, ChapterScene_2.MazeSolvedStep, 8, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void Only_the_mirror_chosen_before_its_scene_has_run_acts_in_the_mirror_rooms(int room, int plot, int prop, bool ranBefore,
+        bool scene, bool shown)
+    {
+        Own(4, 8);
+        Enter(plot, room);
+        // Chosen while the room's entry line shows, before the maze takes the mirror up itself.
+        Until(() => Player.IsRunning, 8, "the room's line");
+        Script.page8luohunClick = ranBefore;
+        Manager.InventoryChooseOnClick(prop == 0 ? null : DataModelController.GetInstance.GetPropDataItemByID(prop));
+        Host.Advance(0.5);
+        Assert.Equal(scene, Script.page8luohunClick);
+        Assert.Equal(shown, Script.luohunopen);
+    }
+
     [Theory]
     [InlineData(21)]
     [InlineData(26)]

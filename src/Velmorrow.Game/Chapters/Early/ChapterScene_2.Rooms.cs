@@ -413,8 +413,4 @@ public partial class ChapterScene_2
 
     /// <summary>The mirror chosen: its scene in room 9, or shown in the unsolved maze of room 10.</summary>
     public void ChooseProp(PropItemModelData? data) => HospitalMirrorChosen(Night, data);
-
-    partial void PickUpHook(PropClassData data) => PickUpProp(data);
-
-    partial void ChooseHook(PropItemModelData? data) => ChooseProp(data);
 }

@@ -48,21 +48,12 @@ public partial class ChapterScene_2 : ChapterSceneBase
     public override void Init()
     {
         base.Init();
-        ListenPickUp(PickUpForwarder);
-        ListenInventoryChoose(ChooseForwarder);
+        ListenPickUp(PickUpProp);
+        ListenInventoryChoose(ChooseProp);
         ShowInitRoom();
         Runtime.Log.Info("mapid" + SaveContro.NowSaveGame.NowMapIDRes);
         ShowNowRoom(0, false, false);
     }
-
-    // Until the hospital rooms' own listeners land, the registrations go through these.
-    private void PickUpForwarder(PropClassData data) => PickUpHook(data);
-
-    private void ChooseForwarder(PropItemModelData? data) => ChooseHook(data);
-
-    partial void PickUpHook(PropClassData data);
-
-    partial void ChooseHook(PropItemModelData? data);
 
     public override void ShowInitRoom()
     {
