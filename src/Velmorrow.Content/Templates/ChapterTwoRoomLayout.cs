@@ -27,6 +27,9 @@ public sealed record ChapterTwoRoomLayout(int RoomOffset, Func<int, int> Line)
     /// <summary>The last live room the arrangement carries: what would lead past it is left out.</summary>
     public int LastLiveRoom { get; init; } = int.MaxValue;
 
+    /// <summary>The archive door's page has a fifth level, the door's seal, after the flower pot.</summary>
+    public bool ArchiveSeal { get; init; }
+
     /// <summary>The node id of the script the office keypad hands its success to; none: the reference stays empty.</summary>
     public string? KeyPadScene { get; init; }
 }

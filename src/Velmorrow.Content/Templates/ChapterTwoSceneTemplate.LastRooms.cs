@@ -32,8 +32,9 @@ public sealed partial class ChapterTwoSceneTemplate
                 .Child("Image_NPC", n => Figure(n.Position(0, 200).Size(520, 780), "chapter2_late_nurse").Active(false))
                 .Child("Q_Way", n => LateSpot(n, "q9Way", 420, -820, f => f.Ref("showNextRoom", To(10)))),
             Page(L(10000), Levels(["q9Face", "q9Key"], ["q9Way"])));
-        rooms[10] = r => Late(r, 10, ArchivesDoor,
-            Page(L(11000), Levels(["q10Bench"], ["q10Notice"], ["q10Light"], ["q10Pot"])));
+        rooms[10] = r => Late(r, 10, ArchivesDoor, Page(L(11000), layout.ArchiveSeal
+            ? Levels(["q10Bench"], ["q10Notice"], ["q10Light"], ["q10Pot"], ["q10Seal"])
+            : Levels(["q10Bench"], ["q10Notice"], ["q10Light"], ["q10Pot"])));
         rooms[11] = r => Late(r, 11, p => p
                 .Child("Q_Record", n => LateSpot(n, "q11Record", -240, 160, f => f.Set("dialogueID", L(13100))
                     .Set("listPickUpPropID", new[] { HospitalRecordProp }).Set("dialogueID_PickUp", L(13110))))
@@ -182,7 +183,13 @@ public sealed partial class ChapterTwoSceneTemplate
 
     // ---- room 10 ----
 
-    private void ArchivesDoor(TemplateNodeBuilder p) => p
+    private void ArchivesDoor(TemplateNodeBuilder p)
+    {
+        ArchivesDoorObjects(p);
+        if (layout.ArchiveSeal) p.Child("Q_Seal", n => LateSpot(n, "q10Seal", -330, 620, f => f.Set("dialogueID", L(11500))));
+    }
+
+    private void ArchivesDoorObjects(TemplateNodeBuilder p) => p
         .Child("doorOpen", n => LateImage(n, "chapter2_late_door_open", 0, 80, 620, 1200, Hidden).Active(false))
         .Child("DoorButton", n => LateButton(n, "chapter2_late_lock", 180, 40, 200))
         .Child("Q_Bench", n => LateSpot(n, "q10Bench", -360, -520, f => f.Set("dialogueID", L(11100))))

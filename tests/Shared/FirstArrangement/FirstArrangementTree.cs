@@ -149,6 +149,7 @@ public static class FirstArrangementTree
             FigureFace = DoctorFace,
             MazeGhost = "Gui06",
             KeyPadScene = SceneId,
+            ArchiveSeal = true,
             LastLiveRoom = RoomCount - 1 - RoomOffset,
         });
 

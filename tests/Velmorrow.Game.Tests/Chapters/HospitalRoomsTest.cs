@@ -9,11 +9,16 @@ public abstract class HospitalRoomsTest : RoomTest
 {
     protected const string Chapter2Rooms = "Chapter/sceneParent/ChapterScene/Rooms";
 
+    protected HospitalRoomsTest() { }
+
+    /// <summary>Over another chapter-2 tree's <paramref name="bundles"/> in place of the sample's.</summary>
+    protected HospitalRoomsTest(IReadOnlyList<Velmorrow.Content.BuiltBundle> bundles) : base(bundles) { }
+
     protected static string Page(int room) => $"{Chapter2Rooms}/Room{room}/Page";
 
     protected ChapterScene2_Remake Hospital => (ChapterScene2_Remake)Script;
 
-    protected int Step => Hospital.GetNowPlotPlanned;
+    protected int Step => Script.GetNowPlotPlanned;
 
     protected EventPlot? SavedPlot => Saves.LoadGame()?.EventSaveData.dicEventPlot.GetValueOrDefault(2);
 

@@ -19,6 +19,12 @@ public abstract class RoomTest : ChapterTest
         Meters.QuenstionPoint = 5;
     }
 
+    /// <summary>Over another content tree's <paramref name="bundles"/> in place of the sample's.</summary>
+    protected RoomTest(IReadOnlyList<Velmorrow.Content.BuiltBundle> bundles) : base(bundles)
+    {
+        Meters.QuenstionPoint = 5;
+    }
+
     protected MemberTopData Meters => Saves.SystemSaveGame.memberTopData;
     protected ChapterSceneBase Script => Manager.GetNowChapterClass?.ChapterNow
         ?? throw new InvalidOperationException("no chapter script:\n" + string.Join("\n", Host.Log.Lines));

@@ -137,12 +137,13 @@ public partial class ChapterScene_2
                 TalkAppPageManager.Instance?.AddNewMessage(Room5Chat, Room5Message, null);
                 break;
             case Corridor2Room:
-                Bgm(HospitalBgm);
+                // At its step the corridor's red light comes back and its music turns; the channel takes one clip.
                 if (step == Corridor2Step)
                 {
                     page6CorridorRedLightShake();
                     Bgm(WeirdBgm);
                 }
+                else Bgm(HospitalBgm);
                 break;
             case Corridor3Room:
                 Bgm(WeirdBgm);
