@@ -116,7 +116,11 @@ public partial class ChapterScene_3Remake : ChapterSceneBase
         Room(6)?.AddCallBackByInitRoomEnd(Alive(() => ShakeOnRoadLines(Upper)));
         Room(6)?.AddCallBackByDialougeEnd(Alive(() => ShowNextRoom(7, 0)), false);
 
-        Room(9)?.AddCallBackByQuestion(0, Alive(ReachChoice));
+        Room(9)?.AddCallBackByQuestion(0, Alive(() =>
+        {
+            StepUpTo(ChoiceStep);
+            AskCorridorChoice(Upper);
+        }));
         if (At(Enum_Room.CorridorNight9, ChoiceStep)) AskCorridorChoice(Upper);
 
         Room(10)?.AddCallBackByDialougeEnd(Alive(() => StepUpTo(CatDialogueStep)), false);
@@ -140,19 +144,6 @@ public partial class ChapterScene_3Remake : ChapterSceneBase
 
     /// <summary>A prop picked up anywhere but in the store's room.</summary>
     partial void PickUpPropLowerFloor(PropClassData data);
-
-    /// <summary>The choice of room 9 comes once the corridor's spots are solved. Armed whatever the saved step, the hook
-    /// also runs when the room is shown again with its spots already solved: then the choice that is on screen is not
-    /// asked a second time.</summary>
-    private void ReachChoice()
-    {
-        if (GetNowPlotPlanned < ChoiceStep)
-        {
-            ReachCorridorChoice(Upper);
-            return;
-        }
-        if (gameManager?.GetDialogueController?.NowLine?.id != ChoiceDialogue) AskCorridorChoice(Upper);
-    }
 
     /// <summary>The hooks are armed whatever the saved step, so one that runs again when its room is shown again after
     /// a reload never takes the chapter back to an earlier step.</summary>
