@@ -62,6 +62,9 @@ public sealed class SchoolChapterTreeTests
             Assert.Contains(entries, e => Path.GetFileNameWithoutExtension(e) == material);
         }
         // Every room has its own gear, counted from the tree's first.
+        var gearRows = Encoding.UTF8.GetString(BundleNamed(SchoolChapterTree.Bundle).Entries["text/GearModelData.txt"])
+            .Split('\n').Skip(1).Where(l => l.Length > 0).Select(l => Number(l.Split(',')[0])).ToList();
+        Assert.Equal(Enumerable.Range(SchoolChapterTree.FirstRoomGear, 37), gearRows);
         for (var i = 0; i < 37; i++)
             Assert.Equal(SchoolChapterTree.FirstRoomGear + i, (int)Components(Room(i), "Gear_ShowRoom").Single()["ID"]!);
         Assert.Contains(SchoolChapterTree.DialogueTable, Encoding.UTF8.GetString(BundleNamed("common").Entries["text/EventModelData.txt"])

@@ -57,8 +57,16 @@ public static class SchoolChapterTree
     private const string EventRow = "3%" + EventName
         + "%许宁远丢在学校里的东西，要从半仙阁的那扇门开始，一直找到夜校最深的那间厕所。%0%0%学校%12%0%找回许宁远丢在学校里的东西%%" + DialogueTable + "%0%0%第三章n旧卷%第三章 完%";
 
+    private static readonly string[] RoomNames =
+    [
+        "半仙阁门外", "半仙阁", "许宁远的记忆", "半仙阁后堂", "老城区", "怪店", "去学校的路", "校门", "教学楼", "三楼走廊",
+        "厕所前的走廊", "女厕", "隔间一", "厕所二", "隔间二", "厕所三", "隔间三", "最后的厕所", "浮纸隔间", "镜前", "隔间门",
+        "洗手台", "厕所外的走廊", "夜里的教学楼", "图书馆", "书架之间", "抽屉", "又是书架", "阅览桌", "另一张阅览桌",
+        "图书馆大厅", "去办公室的走廊", "办公室", "办公桌", "校门口", "半仙阁门口", "义隆的住处",
+    ];
+
     private static string GearRows() => "ID,Name,Note,State,UsePropItemID\n"
-        + string.Concat(Enumerable.Range(0, RoomCount).Select(i => $"{FirstRoomGear + i},旧卷{i},第{i}个房间,0,0\n"));
+        + string.Concat(RoomNames.Select((name, i) => $"{FirstRoomGear + i},{name},第{i}个房间,0,0\n"));
 
     private static ContentBuilder Builder()
     {
