@@ -292,7 +292,8 @@ public abstract partial class ChapterSceneBase
     private Inventory? TutorialBar(HospitalTable t)
     {
         if (!t.TutorialInventoryByName) return HospitalBar;
-        var byName = gameManager?.GetMainUiController?.Node.FindChild(MainUIController.PageInventory)?.GetComponent<Inventory>();
+        var hub = gameManager?.GetMainUiController;
+        var byName = hub == null ? null : FindDeep(hub.Node, MainUIController.PageInventory)?.GetComponent<Inventory>();
         if (byName == null) Runtime.Log.Warn($"chapter {ChapterIndex}: no \"{MainUIController.PageInventory}\" object; the hub's bar is used");
         return byName ?? HospitalBar;
     }

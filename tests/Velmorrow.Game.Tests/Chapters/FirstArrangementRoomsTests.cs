@@ -154,6 +154,66 @@ public sealed class FirstArrangementRoomsTests : HospitalRoomsTest, IDisposable
         Assert.Equal(ChapterScene_2.DoctorPlace.X + ChapterScene_2.DoctorSlide, doctor.Rect.LocalPosition.X, 1);
     }
 
+    private static void InBar(SaveGameData story, params int[] props)
+    {
+        foreach (var prop in props)
+        {
+            story.dicPropSaveData[prop] = new PropClassData(prop, true, 1);
+            story.listInventoryItemPost.Add(prop);
+        }
+    }
+
+    [Fact]
+    public void The_corridor_4_tap_stops_the_chapter_s_own_tweens_only_and_its_two_lines_lead_to_corridor_1()
+    {
+        Enter(8, 80);
+        PlayNext();
+        var question = Obj(8, "butQuestion").GetComponent<Button>()!;
+        Host.AdvanceUntil(() => question.OnClick.ListenerCount > 0, 3, "the question's listener");
+        var banner = Manager.AddNewHint("banner", true, 1, 10, 1)!;
+        Host.Frame();
+        var bannerImage = banner.GetComponent<Image>()!;
+        Assert.True(Tweening(8, "RedLight"));
+        question.Click();
+        Host.Frame();
+        Assert.True(Host.Runtime.Tweens.IsTweening(bannerImage), "the banner's fade keeps running");
+        Host.Advance(2.1);
+        Assert.Equal(0f, Obj(8, "RedLight").GetComponent<Image>()!.Color.A, 2);
+        PlayAll(6);
+        Assert.Equal([8100, 8101, 8900, 8901], Heard.SkipWhile(l => l != 8100).Take(4));
+        Host.AdvanceUntil(() => Script.NowRoomIndex == 9, 5, "corridor 1");
+    }
+
+    [Fact]
+    public void The_combining_tutorial_shows_its_two_lines_on_the_hub_s_bar_and_ends_at_step_96()
+    {
+        Enter(9, 95, plant: story =>
+        {
+            Visited(story, 9);
+            InBar(story, ChapterScene_2.HospitalCandleProp, ChapterScene_2.HospitalThreadProp);
+        });
+        Assert.Equal(9600, PlayNext(3));
+        for (var round = 0; round < 4 && Step != 96; round++)
+        {
+            FollowPointer();
+            if (Player.IsRunning) Play();
+        }
+        Assert.Equal(96, Step);
+        Assert.Equal([9600, 9610], Heard);
+        Assert.DoesNotContain(Host.Log.Lines, l => l.Contains("\"Inventory\" object"));
+    }
+
+    [Fact]
+    public void Picking_up_the_mirror_says_its_line_then_points_at_it_in_the_bar()
+    {
+        Enter(9, 96, plant: story => Visited(story, 9));
+        First.PickUpProp(new PropClassData(ChapterScene_2.HospitalMirrorProp, true, 1));
+        Assert.Equal(ChapterScene_2.MirrorPickedLine, PlayNext(1));
+        First.PickUpProp(new PropClassData(ChapterScene_2.HospitalCandleProp, true, 1));
+        Host.Advance(1);
+        Assert.False(Player.IsRunning);
+    }
+
     private static void KeyInBar(SaveGameData story)
     {
         story.dicPropSaveData[Key] = new PropClassData(Key, true, 1);
