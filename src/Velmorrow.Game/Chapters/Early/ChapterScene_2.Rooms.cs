@@ -228,17 +228,17 @@ public partial class ChapterScene_2
     public void page6CorridorRedLightShake() => HospitalCorridor2(Night);
 
     /// <summary>Corridor 3 lit: its red light and the four figures along its wall.</summary>
-    public void page7Scence() => HospitalCorridor3(Night);
+    private void page7Scence() => HospitalCorridor3(Night);
 
     public void page7JumpScare() => HospitalCorridor3Scare(Night);
 
-    public void page8Corridor4() => HospitalCorridor4(Night);
+    private void page8Corridor4() => HospitalCorridor4(Night);
 
     // ---- room 9, corridor 1: the corridor scene, the combining tutorial, the spell book and the mirror ----
 
-    public void page9Corridor1() => HospitalCorridor1(Night);
+    private void page9Corridor1() => HospitalCorridor1(Night);
 
-    public void page9AssemblyNovice() => HospitalCombining(Night);
+    private void page9AssemblyNovice() => HospitalCombining(Night);
 
     /// <summary>The spell book at its first page, closable, no page turning, no hint; the hub shown.</summary>
     public void page9ShowLuoHun()
@@ -250,19 +250,19 @@ public partial class ChapterScene_2
     /// <summary>Presses the hub's spell-book button, which puts the open book away.</summary>
     public void page9CloseBook() => gameManager?.GetMainUiController?.BtnBook?.OnClick.Invoke();
 
-    public void page9ShowLuoHun2() => HospitalMirrorScene(Night);
+    private void page9ShowLuoHun2() => HospitalMirrorScene(Night);
 
     // ---- room 10, the mirror maze ----
 
-    public void page10gameStart() => HospitalMazeStart(Night);
+    private void page10gameStart() => HospitalMazeStart(Night);
 
-    public void page10RefreshScence() => HospitalMazeRefresh(Night);
+    private void page10RefreshScence() => HospitalMazeRefresh(Night);
 
-    public void page10ChangeScence(int pagepos) => HospitalMazeChange(Night, pagepos);
+    private void page10ChangeScence(int pagepos) => HospitalMazeChange(Night, pagepos);
 
-    public void page10RefreshGhost() => HospitalMazeGhost(Night);
+    private void page10RefreshGhost() => HospitalMazeGhost(Night);
 
-    public void page10GameComplete() => HospitalMazeSolved(Night);
+    private void page10GameComplete() => HospitalMazeSolved(Night);
 
     /// <summary>The mirror of the fourth corridor goes.</summary>
     public void page10TalkOffLuoHun() => InRoom(MazeRoom, "Corridor4")?.FindChild("LuoHunJing")?.SetActive(false);
@@ -295,14 +295,14 @@ public partial class ChapterScene_2
 
     // ---- room 11, the elevator ----
 
-    public void page11Elevator() => HospitalElevator(Night);
+    private void page11Elevator() => HospitalElevator(Night);
 
     // ---- room 12, the doctor ----
 
     private Node? Doctor => InRoom(DoctorRoom, "Image_NPC");
 
     /// <summary>The end of the room's own line: at step 120 the room's spots; before, the doctor steps in and speaks.</summary>
-    public void page12DialogueEnd()
+    private void page12DialogueEnd()
     {
         if (GetNowPlotPlanned == DoctorStep)
         {
@@ -341,7 +341,7 @@ public partial class ChapterScene_2
 
     // ---- room 13, the archive door ----
 
-    public void page13Archives() => HospitalArchiveDoor(Night);
+    private void page13Archives() => HospitalArchiveDoor(Night);
 
     /// <summary>The flower pot shown behind the black curtain.</summary>
     public void page13HuaPen() => ShowPageWithBlack(1, InRoom(ArchiveDoorRoom, "HuaPen"), true, null);
@@ -359,11 +359,11 @@ public partial class ChapterScene_2
 
     // ---- room 15, the computer that wakes ----
 
-    public void page15PcOpen() => HospitalPcWakes(Night);
+    private void page15PcOpen() => HospitalPcWakes(Night);
 
     // ---- room 18, the spell cabinet ----
 
-    public void page18getZhouShu() => HospitalSpellCabinet(Night);
+    private void page18getZhouShu() => HospitalSpellCabinet(Night);
 
     public void page18showFuXin() => HospitalSpellPage(HospitalFuXinPage);
 
