@@ -86,6 +86,19 @@ public sealed class FirstArrangementRoomsTests : HospitalRoomsTest, IDisposable
         Assert.Equal(clip, Given(Enum_AudioType.Audio_ChapterBGM, clip));
     }
 
+    [Fact]
+    public void Corridor_1_way_queues_the_second_paragraph_of_chat_40_once_however_often_it_is_entered()
+    {
+        Enter(5, 50, plant: story => Visited(story, 5));
+        Host.Advance(0.5);
+        Assert.Equal([ChapterScene_2.Room5Message], Saves.LoadGame()!.dicUnlockChatMessage[ChapterScene_2.Room5Chat].NewChatId);
+        Script.ShowNextRoom(4, 0);
+        Host.Advance(1);
+        Script.ShowNextRoom(5, 0);
+        Host.Advance(1);
+        Assert.Equal([ChapterScene_2.Room5Message], Saves.LoadGame()!.dicUnlockChatMessage[ChapterScene_2.Room5Chat].NewChatId);
+    }
+
     [Theory]
     [InlineData(60, true)]
     [InlineData(50, false)]
