@@ -63,8 +63,13 @@ public sealed class CataloguePanel : Base
         else ContinueReading();
     }
 
-    private void Unlock(Action then) =>
+    /// <summary>The unlock by a rewarded video. At the title no chapter has been entered yet in this run, so the video
+    /// is prepared first; otherwise the first unlock would always find none loaded.</summary>
+    private void Unlock(Action then)
+    {
+        SDKContro?.StartSDK();
         PlayerMemberController.Ensure()?.UseNewChapterPoint(ok => { if (ok && IsAlive) then(); });
+    }
 
     private static void ContinueReading() => BeginGame.Instance?.OnClickBegin();
 
