@@ -82,9 +82,9 @@ public sealed partial class FirstRoomPlaythroughTests
             run.Host.Advance(1.6);
             Assert.Equal("事件: 雨夜旧宅", reward.text_EventName!.Content);
             run.Tap(reward.button_Have!.Node);
-            run.PumpUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
+            run.PumpUntil(() => run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p
                 && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question");
-            run.Tap(GameManager.Instance.popupTips!.btn_Define!.Node);
+            run.Tap(run.Find<PopupTips>()!.btn_Define!.Node);
             WatchTheAd(run);
             run.PumpUntil(() => Chapter is ChapterScene2_Remake && RoomShown(0) && CurtainLifted(), "chapter 2's room after its opening", 90);
             Assert.True(File.Exists(Path.Combine(dataDir, "AB", "chapter2" + AppConst.ABSuffix)));

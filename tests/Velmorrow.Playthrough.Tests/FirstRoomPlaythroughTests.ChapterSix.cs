@@ -284,7 +284,7 @@ public sealed partial class FirstRoomPlaythroughTests
         run.PumpUntil(() => video.Stream?.Source.EndsWith("video6_Traier.mp4", StringComparison.Ordinal) == true, "the trailer", 30);
         // The chapter end: the saves move on to chapter 7, whose unlock is asked for and watched, and the main road
         // goes on into chapter 7.
-        run.PumpUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
+        run.PumpUntil(() => run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p
             && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "chapter 7's unlock question", 60);
         Assert.Equal(7, SaveLoadController.GetInstance.LoadGame()!._NowMapIDRes);
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));

@@ -80,6 +80,9 @@ public sealed partial class GameRun
         text.Append($"\nmeters: San {system.memberTopData.San}, question points {system.memberTopData.QuenstionPoint}, dialogue points {system.memberTopData.DialoguePoint}, videos today {system.WatchVideoNum}");
         if (DialogueController.Instance is { IsRunning: true } player)
             text.Append($"\ndialogue {player.NowLine?.dialogueTableName} line {player.NowLine?.id}: {player.NowLine?.DialogueText}");
+        // Looked up without the manager's accessor, which would show it.
+        if (Find<PopupTips>() is { Node.ActiveInHierarchy: true } popup)
+            text.Append($"\npopup: {popup.text_Content?.Content}");
         if (Manager?.noviceTips is { } pointer)
             text.Append($"\npointer: {(pointer.objParent?.ActiveInHierarchy == true ? "shown" : "hidden")}, hand {(pointer.butHit?.Node.ActiveInHierarchy == true ? "up" : "down")}, {pointer.butHit?.OnClick.ListenerCount} listeners");
         if (Chapter?.GetNowShowRoom?.Node.GetComponentInChildren<Gear_PressDoor>(true) is { } door)

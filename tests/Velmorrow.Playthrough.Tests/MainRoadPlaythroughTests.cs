@@ -101,9 +101,9 @@ public sealed class MainRoadPlaythroughTests : IAsyncLifetime
         run.PlayUntil(() => video.Stream?.Source.EndsWith("video1_Traier.mp4", StringComparison.Ordinal) == true, "the trailer");
 
         // The unlock question answered through a watched video; chapter 2 comes from the host.
-        run.PlayUntil(() => GameManager.Instance.popupTips is { Node.ActiveInHierarchy: true } p
+        run.PlayUntil(() => run.Find<PopupTips>() is { Node.ActiveInHierarchy: true } p
             && p.text_Content!.Content == PlayerMemberController.UnlockQuestion, "the unlock question", 200);
-        run.Tap(GameManager.Instance.popupTips!.btn_Define!.Node);
+        run.Tap(run.Find<PopupTips>()!.btn_Define!.Node);
         run.PlayUntil(() => Chapter is { } next && next is not ChapterScene_1 && next.GetNowShowRoom is { Node.ActiveInHierarchy: true },
             "chapter 2 shown", 200);
 
