@@ -170,12 +170,13 @@ public sealed class SchoolChapterTreeTests
     {
         var calls = Lines.Value.Values.Where(c => c[11].Length > 0).ToLookup(c => c[11], c => Number(c[0]));
         Assert.Empty(calls.Select(g => g.Key).Except(Methods));
-        // A method is called from its own room's lines (room r's lines are r × 1000 and up; room 0's are 100 and up).
+        // A method is called from its room's lines (room r's lines are r × 1000 and up; room 0's are 100 and up); the
+        // spell book opens at the star seal's page when the basin's seal lights.
         foreach (var (method, room) in new[]
                  {
                      ("page2ChangeScene", 2), ("page2HitDoor", 2), ("page8ScenceChange", 8), ("page9Option1", 9), ("page9Option2", 9),
                      ("page10cat", 10), ("page11InWc", 11), ("page11showLuoHun", 11), ("page11Ghost", 11), ("page18Ghost", 18),
-                     ("page19ShowLuoHun", 20), ("page19ShowBlack", 20), ("page20NiuQuChange", 20), ("page23JumpScare", 23),
+                     ("page19ShowLuoHun", 20), ("page19ShowBlack", 20), ("page20NiuQuChange", 20), ("page20showXingYin", 21), ("page23JumpScare", 23),
                      ("page23ChangeScene", 23), ("page23Option1", 23), ("page23Option2", 23), ("page26ChouTi", 26),
                      ("page29JumpScare", 29), ("page33GetProp", 33), ("page35XuLeave", 35),
                  })

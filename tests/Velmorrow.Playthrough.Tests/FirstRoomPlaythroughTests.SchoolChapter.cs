@@ -194,7 +194,10 @@ public sealed partial class FirstRoomPlaythroughTests
         Lines(run); // 21100
         while (SchoolScript.GetNowPlotPlanned != 210) TapHand(run);
         Assert.True(story.dicPropSaveData.ContainsKey(20), "the incense's record stays");
-        Lines(run); // 21900
+        Lines(run); // 21900, whose last line opens the spell book at the star seal's page
+        run.PumpUntil(() => hub._ZhouShu!.isOpen && !hub.IsAnimation, "the spell book at the star seal");
+        run.Host.Advance(0.5);
+        hub._ZhouShu!.CloseBooks();
         TapSchool(run, BasinRoom, "arrow");
         PassThrough(run, 22);
 
