@@ -130,6 +130,22 @@ public sealed class FirstTutorialTests : UiTest, IDisposable
         Assert.False(Story.EventSaveData.dicEventPlot.ContainsKey(1), "the room is the script's own");
     }
 
+    [Fact]
+    public void A_story_s_own_records_of_the_tutorial_s_rooms_are_cleared_with_the_rest_and_the_street_is_searched_again()
+    {
+        Load(story => story.EventSaveData.dicGearData[1] = new IntGearClassDic
+        {
+            [FirstTutorialTree.FirstRoomGear] = new GearClassData { ID = FirstTutorialTree.FirstRoomGear, State = -1, isQuestionEnd = true, isQuestionDialogueEnd = true },
+            [FirstTutorialTree.DoorGear] = new GearClassData { ID = FirstTutorialTree.DoorGear, State = 0 },
+        });
+        Assert.All(Story.EventSaveData.dicGearData.Values, records => Assert.Empty(records));
+        Until(() => Script.GetNowShowRoom is { Node.ActiveInHierarchy: true }, 40, "the street");
+        WaitForPointer();
+        Assert.True(Sign.Node.ActiveInHierarchy && Sign.State == 2, $"the street's spot unsearched: state {Sign.State}");
+        Assert.False(Script.listRoom[0]!.GearSaveData!.isQuestionEnd);
+        Assert.Equal(1, Host.Require(Rooms + "2/ShopDoor").GetComponent<Gear_ShowDoor>()!.GearSaveData!.State);
+    }
+
     public static TheoryData<int> PointerSteps => new() { 0, 5, 10, 20, 30, 40, 50 };
 
     [Theory]

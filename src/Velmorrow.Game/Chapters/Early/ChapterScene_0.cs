@@ -49,9 +49,11 @@ public class ChapterScene_0 : ChapterSceneBase
 
     protected override void OnCreated()
     {
-        BindChapterIndexOnly();
         ClearProps();
         SaveContro.NowSaveGame.EventSaveData = new EventData();
+        // The scene host took this chapter's gear records before the script was made; the rooms read fresh ones.
+        if (gameManager?.GetNowChapterClass is { } host) host.dicGearData_NowScene = new IntGearClassDic();
+        BindChapterIndexOnly();
         dialogueAssest = DialogueTable;
         MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "BookStoreBGM", 0);
     }
