@@ -98,6 +98,18 @@ public sealed class FirstArrangementTests : LaterChapterTest<ChapterScene_2>
         Assert.Equal(ChapterScene_2.NervousBgm, Music(Enum_AudioType.Audio_ChapterBGM));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1000)]
+    public void A_begun_vision_or_bookstore_visit_plays_nothing_again_on_return(int room, int line)
+    {
+        Enter(1, room, true, (room, 1));
+        Host.Advance(10);
+        Assert.NotEqual(line, Player.NowLine?.id);
+        Assert.False(Player.IsRunning, "no line on return");
+        Assert.Equal(room, NowRoom);
+    }
+
     [Fact]
     public void The_vision_blacks_out_lights_the_book_and_three_circles_then_leads_through_the_bookstore_to_the_evening()
     {
