@@ -9,14 +9,32 @@ namespace Velmorrow.Desktop.Tests;
 /// his last soul left standing alone in the dark.</summary>
 [Collection(VisualCollection.Name)]
 [Trait("Category", "Visual")]
-public sealed class SchoolChapterVisualTests
+public sealed class SchoolChapterVisualTests : IDisposable
 {
     private readonly RenderedScene scene;
 
     public SchoolChapterVisualTests(RenderedScene scene) { this.scene = scene; }
 
-    private static void WriteTree()
+    /// <summary>The tree's open bundles and the tables read from them are dropped, and the sample's bundles written
+    /// back, so the next check in the window reads its own.</summary>
+    public void Dispose()
     {
+        ForgetBundles();
+        SampleCommon.WriteToCache();
+    }
+
+    /// <summary>Drops the open bundles, when a registry is there; none is made here, since the first one made keeps the
+    /// component types known then.</summary>
+    private void ForgetBundles()
+    {
+        scene.Game.Runtime.Services.Get<Velmorrow.Engine.Bundles.BundleRegistry>()?.UnloadAll(true);
+        typeof(DataModelController).GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .SetValue(null, null);
+    }
+
+    private void WriteTree()
+    {
+        ForgetBundles();
         var folder = AppConst.ABLocalPath;
         Directory.CreateDirectory(folder);
         foreach (var bundle in SchoolChapterTree.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
@@ -42,7 +60,9 @@ public sealed class SchoolChapterVisualTests
             story.EventSaveData.dicEventPlot[SchoolChapterTree.LastChapter] =
                 new EventPlot { NowPlotPlanned = ChapterScene_3Remake.SoulStep, PlayerNowRoom = room };
             saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        }, dataFolder: "velmorrow-school-", writeBundles: WriteTree, effects: true);
+        },
+            // The window's other checks open the rooms fixture's bundles: its types are known whichever check runs first.
+            dataFolder: "velmorrow-school-", writeBundles: WriteTree, register: RoomsFixture.Register, effects: true);
         var script = (ChapterScene_3Remake)host.ChapterNow!;
         var player = manager.GetDialogueController!;
         UntilLine(player, 11000);

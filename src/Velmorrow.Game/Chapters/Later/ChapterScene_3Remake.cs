@@ -131,9 +131,9 @@ public partial class ChapterScene_3Remake : ChapterSceneBase
         Room(11)?.AddCallBackByDialougeEnd(Alive(() => StepUpTo(SoulStep)), false);
         if (At(Enum_Room.Wc11, SoulStep)) RestoreSoulWashroom(Upper);
 
-        // Chapter 4's washrooms 6, 8 and 10 are rooms 12, 14 and 16 here.
+        // The floor's body names the washroom by its own number.
         if (At(Enum_Room.WcRoom12, Door12Step) || At(Enum_Room.WcRoom14, Door14Step) || At(Enum_Room.WcRoom16, Door16Step))
-            RestoreWashroomDoor(Upper, now - 6);
+            RestoreWashroomDoor(Upper, now - Upper.Numbers.RoomOffset);
 
         Room(18)?.AddCallBackByQuestion(1, Alive(() => StepUpTo(GlassStep)));
         if (At(Enum_Room.WcRoom18, GlassStep)) RestoreFloatingPaper(Upper);
