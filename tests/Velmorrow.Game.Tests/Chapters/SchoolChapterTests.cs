@@ -365,6 +365,25 @@ public sealed class SchoolChapterTests : LaterChapterTest<ChapterScene_3Remake>
         Assert.Contains(contact, Saves.SystemSaveGame.PhoneSaveData.UnlockContactsPersonId);
     }
 
+    [Theory]
+    [InlineData(nameof(ChapterScene_3Remake.AddChangMingSuo))]
+    [InlineData(nameof(ChapterScene_3Remake.AddCaoGaoZhi))]
+    [InlineData(nameof(ChapterScene_3Remake.AddYiHeTuDing))]
+    [InlineData(nameof(ChapterScene_3Remake.AddNiuJiao))]
+    [InlineData(nameof(ChapterScene_3Remake.AddToy))]
+    public void Each_story_name_brings_the_current_page_s_first_story_into_view(string method)
+    {
+        Enter(1, Room.SchoolDoor7, Seen(Room.SchoolDoor7));
+        var button = Script.GetNowShowRoom!.NowRoomItem!.listGearStory[0]!.butStory!;
+        Assert.True(ChapterMethods.Invoke(Script, method, Host.Log));
+        // The story's button fades in from clear and takes taps once it is in.
+        Assert.True(button.Node.ActiveInHierarchy);
+        Assert.False(button.Interactable);
+        Host.Advance(1.1);
+        Assert.True(button.Interactable);
+        Assert.Equal(Color.White, button.TargetGraphic!.Color);
+    }
+
     /// <summary>Taps every search spot of the room's page and plays what follows, until the page has none left.</summary>
     private void SolveSpots(Room room)
     {
