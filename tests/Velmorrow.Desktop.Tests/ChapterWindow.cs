@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmorrow.Engine;
+using Velmorrow.Engine.Bundles;
 using Velmorrow.Engine.Storage;
+using Velmorrow.Engine.Templates;
 using Velmorrow.Game;
 
 namespace Velmorrow.Desktop.Tests;
@@ -24,7 +26,7 @@ internal static class ChapterWindow
             scene.Game.Runtime.Services.Set(new DataFolder(Directory.CreateTempSubdirectory(dataFolder).FullName));
         plant(SaveLoadController.GetInstance);
         (writeBundles ?? SampleCommon.WriteToCache)();
-        register?.Invoke(scene.Game.Runtime);
+        if (register != null) Register(scene.Game.Runtime, register);
         GameManager? manager = null;
         Node? chapter = null;
         scene.Render(name, root =>
@@ -57,6 +59,16 @@ internal static class ChapterWindow
         if (settle > 0) scene.Frames(settle);
         if (curtain) LiftCurtain(scene, manager!);
         return (manager!, host);
+    }
+
+    /// <summary>Runs <paramref name="register"/>; the open bundles read their templates with the types known when they
+    /// were made, so they are closed and made again with the new ones.</summary>
+    private static void Register(Runtime runtime, Action<Runtime> register)
+    {
+        register(runtime);
+        if (runtime.Services.Get<BundleRegistry>() is not { } open) return;
+        open.UnloadAll(true);
+        runtime.Services.Set(new BundleRegistry(runtime.Services.Require<ComponentRegistry>(), runtime.MainThread));
     }
 
     /// <summary>The node at <paramref name="path"/> under the chapter's rooms.</summary>
