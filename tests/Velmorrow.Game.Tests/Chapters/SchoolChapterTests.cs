@@ -37,6 +37,13 @@ public sealed class SchoolChapterTests : LaterChapterTest<ChapterScene_3Remake>
 
     private MainUIController Hub => Manager.GetMainUiController!;
 
+    /// <summary>The hand points at <paramref name="target"/>: in line with its centre, just below it.</summary>
+    private bool HandOver(Node target)
+    {
+        var d = Hand.butHit!.Node.Rect.WorldBounds.Center - target.Rect.WorldBounds.Center;
+        return Math.Abs(d.X) < 2 && d.Y is <= 0 and > -200;
+    }
+
     /// <summary>What the channel was asked to play: the clip a player of it holds while playing, or, while its clip
     /// table is on its way, the first name it was asked for.</summary>
     private static bool Sounding(Enum_AudioType type, string clip) =>
@@ -147,11 +154,12 @@ public sealed class SchoolChapterTests : LaterChapterTest<ChapterScene_3Remake>
         Until(() => HandUp, 3, "the pointer on the Old Town");
         var map = MapControler.Instance!;
         Assert.Equal(ChapterSceneBase.OldTownKey, map.CallBackposName);
-        Assert.Equal(new System.Numerics.Vector2(130, 518), Hand.butHit!.Rect.LocalPosition);
+        Assert.True(HandOver(map.MissionPoints[ChapterSceneBase.OldTownPoint].Node), "the hand on the Old Town's point");
         Hand.butHit!.Click();
         Until(() => map.DepartButton is { Node.ActiveInHierarchy: true }, 2, "the Old Town chosen");
+        Assert.False(HandUp);
         Until(() => HandUp, 3, "the pointer on the departure");
-        Assert.Equal(new System.Numerics.Vector2(375, -550), Hand.butHit!.Rect.LocalPosition);
+        Assert.True(HandOver(map.DepartButton!.Node), "the hand on the departure");
         Hand.butHit!.Click();
         WaitForRoom(Room.OldTown4, 10);
         Assert.NotEqual(MainUIController.PagePhone, Hub.nowOpenPage);

@@ -202,17 +202,27 @@ public partial class ChapterScene_3Remake : ChapterSceneBase
             .InsertCallback(4, Alive(() =>
             {
                 hub.LockPhone(false);
-                gameManager?.noviceTips?.Init(130, 518, Alive(() =>
+                var point = map != null && map.MissionPoints.Count > OldTownPoint ? map.MissionPoints[OldTownPoint] : null;
+                RidePointer(point?.Node, 130, 518, 0, () =>
                 {
-                    if (map != null && map.MissionPoints.Count > OldTownPoint) map.MissionPoints[OldTownPoint].Click();
+                    point?.Click();
                     hub.LockPhone(true);
-                    gameManager?.noviceTips?.Init(375, -550, Alive(() =>
+                    RidePointer(map?.DepartButton?.Node, 375, -550, 2, () =>
                     {
                         hub.LockPhone(false);
                         map?.DepartButton?.Click();
-                    }), 2);
-                }), 0);
+                    });
+                });
             }));
+    }
+
+    /// <summary>The ride's pointer on the map's node it stands for, so the hand is where the phone shows it; at the
+    /// fixed place when the map has no such node.</summary>
+    private void RidePointer(Node? target, float x, float y, float wait, Action tapped)
+    {
+        if (gameManager?.noviceTips is not { } novice) return;
+        if (target is { IsAlive: true }) novice.Init(target, Alive(tapped), wait, false);
+        else novice.Init(x, y, Alive(tapped), wait);
     }
 
     /// <summary>Room 5: the keeper takes prop 12 back and hands it over again.</summary>
