@@ -40,6 +40,25 @@ public sealed class SchoolChapterVisualTests : IDisposable
         foreach (var bundle in SchoolChapterTree.BuildBundles()) File.WriteAllBytes(Path.Combine(folder, bundle.FileName), bundle.Bytes);
     }
 
+    private (GameManager Manager, Chapter Host) Enter(string name, int plot, int room, int roomStep = 0) =>
+        ChapterWindow.Enter(scene, name, saves =>
+        {
+            var story = saves.NowSaveGame;
+            story._NowMapIDRes = SchoolChapterTree.LastChapter;
+            story.ABScenesRes = SchoolChapterTree.LastChapter;
+            story.PlayerDeath = -1;
+            story.EventSaveData.dicEventPlot[SchoolChapterTree.LastChapter] = new EventPlot { NowPlotPlanned = plot, PlayerNowRoom = room };
+            if (roomStep > 0)
+            {
+                var gear = SchoolChapterTree.FirstRoomGear + room;
+                story.EventSaveData.dicGearData[SchoolChapterTree.LastChapter] =
+                    new IntGearClassDic { [gear] = new GearClassData { ID = gear, PlotPlanned = roomStep } };
+            }
+            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
+        },
+            // The window's other checks open the rooms fixture's bundles: its types are known whichever check runs first.
+            dataFolder: "velmorrow-school-", writeBundles: WriteTree, register: RoomsFixture.Register, effects: true);
+
     /// <summary>Runs frames until <paramref name="line"/> has typed out.</summary>
     private void UntilLine(DialogueController player, int line)
     {
@@ -48,21 +67,35 @@ public sealed class SchoolChapterVisualTests : IDisposable
     }
 
     [Fact]
+    public void The_ride_the_phone_plays_by_itself_points_at_the_old_town_on_the_map_then_at_the_departure()
+    {
+        var (manager, _) = Enter("SchoolRide", ChapterScene_3Remake.MemoryStep, (int)ChapterScene_3Remake.Enum_Room.CallTaxi3,
+            ChapterScene_3Remake.TaxiRoomStep);
+        var hand = manager.noviceTips!.butHit!;
+        for (var i = 0; i < 600 && !hand.Node.ActiveInHierarchy; i++) scene.Frames();
+        scene.Frames(30);
+        var map = MapControler.Instance!;
+        var point = map.MissionPoints[ChapterSceneBase.OldTownPoint];
+        Assert.True(map.IsOpen);
+        scene.SaveFrame("school-ride-old-town.png");
+        var d = Bounds(hand.Node).Center - Bounds(point.Node).Center;
+        Assert.True(Math.Abs(d.X) < 3 && Math.Abs(d.Y) < 200, $"the hand at {Bounds(hand.Node)}, the Old Town at {Bounds(point.Node)}");
+
+        hand.Click();
+        for (var i = 0; i < 600 && !hand.Node.ActiveInHierarchy; i++) scene.Frames();
+        scene.Frames(30);
+        scene.SaveFrame("school-ride-depart.png");
+        var depart = map.DepartButton!.Node;
+        Assert.True(depart.ActiveInHierarchy);
+        d = Bounds(hand.Node).Center - Bounds(depart).Center;
+        Assert.True(Math.Abs(d.X) < 3 && Math.Abs(d.Y) < 200, $"the hand at {Bounds(hand.Node)}, the departure at {Bounds(depart)}");
+    }
+
+    [Fact]
     public void The_soul_washroom_after_xu_s_fall_keeps_his_last_soul_until_the_next_call_fades_it()
     {
         const int room = (int)ChapterScene_3Remake.Enum_Room.Wc11;
-        var (manager, host) = ChapterWindow.Enter(scene, "SchoolSoulLoss", saves =>
-        {
-            var story = saves.NowSaveGame;
-            story._NowMapIDRes = SchoolChapterTree.LastChapter;
-            story.ABScenesRes = SchoolChapterTree.LastChapter;
-            story.PlayerDeath = -1;
-            story.EventSaveData.dicEventPlot[SchoolChapterTree.LastChapter] =
-                new EventPlot { NowPlotPlanned = ChapterScene_3Remake.SoulStep, PlayerNowRoom = room };
-            saves.SystemSaveGame.nowGameDifficulty = GameDifficulty.剧情;
-        },
-            // The window's other checks open the rooms fixture's bundles: its types are known whichever check runs first.
-            dataFolder: "velmorrow-school-", writeBundles: WriteTree, register: RoomsFixture.Register, effects: true);
+        var (manager, host) = Enter("SchoolSoulLoss", ChapterScene_3Remake.SoulStep, room);
         var script = (ChapterScene_3Remake)host.ChapterNow!;
         var player = manager.GetDialogueController!;
         UntilLine(player, 11000);
