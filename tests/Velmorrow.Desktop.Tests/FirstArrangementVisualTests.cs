@@ -29,11 +29,16 @@ public sealed class FirstArrangementVisualTests : IDisposable
         story.EventSaveData.dicEventPlot.Remove(2);
         story.EventSaveData.dicGearData.Remove(2);
         SaveLoadController.GetInstance.SystemSaveGame.NowChapterIndex = chapterIndex;
+        ForgetBundles();
         SampleCommon.WriteToCache();
     }
 
-    private static void WriteTree()
+    /// <summary>Drops the open bundles, when a registry is there, so the next check reads the files it writes.</summary>
+    private void ForgetBundles() => scene.Game.Runtime.Services.Get<Velmorrow.Engine.Bundles.BundleRegistry>()?.UnloadAll(true);
+
+    private void WriteTree()
     {
+        ForgetBundles();
         SampleCommon.WriteToCache();
         var chapter = FirstArrangementTree.BuildBundles().Single(b => b.FileName == FirstArrangementTree.Bundle + AppConst.ABSuffix);
         File.WriteAllBytes(Path.Combine(AppConst.ABLocalPath, chapter.FileName), chapter.Bytes);
