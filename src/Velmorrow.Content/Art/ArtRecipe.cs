@@ -2,7 +2,7 @@ namespace Velmorrow.Content.Art;
 
 /// <summary>One generated sprite: which bundle, what it shows and the seed its details are drawn from. A prop may name
 /// a <see cref="RelicShapes"/> silhouette in <see cref="Shape"/>; a portrait "cat" is a sitting cat, "figure" a person
-/// standing in the room with no plate behind, "back" the same turned away; a face
+/// standing in the room with no plate behind, "back" the same turned away, "lying" the same fallen on its side; a face
 /// "closeup" a head filling the picture with its expression.</summary>
 public sealed record ArtRecipe(
     string Name,

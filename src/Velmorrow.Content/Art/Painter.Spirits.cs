@@ -82,6 +82,17 @@ public sealed partial class Painter
         }
     }
 
+    /// <summary>A person fallen on the floor: the standing figure laid on its side, head to the right, fading out towards
+    /// the feet.</summary>
+    private static void Lying(SKCanvas canvas, int w, int h, SKColor tint)
+    {
+        canvas.Save();
+        canvas.Translate(w, 0);
+        canvas.RotateDegrees(90);
+        Figure(canvas, h, w, tint, back: false);
+        canvas.Restore();
+    }
+
     /// <summary>A person standing in the room on a transparent ground: a dark body under a soft halo in the tint, lit
     /// along its edge, fading out towards the feet; <paramref name="back"/> turns it away, hair over the nape. A pale tint
     /// gives a spirit, pale all through. No name plate: the room shows who stands there.</summary>

@@ -21,6 +21,7 @@ public sealed partial class Painter(LabelFonts fonts)
                 case ArtKind.Prop: Prop(canvas, width, height, tint, random, recipe.Label, recipe.Shape); break;
                 case ArtKind.Portrait when recipe.Shape == "cat": Cat(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Portrait when recipe.Shape is "figure" or "back": Figure(canvas, width, height, tint, recipe.Shape == "back"); break;
+                case ArtKind.Portrait when recipe.Shape == "lying": Lying(canvas, width, height, tint); break;
                 case ArtKind.Portrait: Portrait(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Frame: Frame(canvas, width, height, tint, recipe.Label); break;
                 case ArtKind.Page: Frame(canvas, width, height, tint, recipe.Label, 255); break;
