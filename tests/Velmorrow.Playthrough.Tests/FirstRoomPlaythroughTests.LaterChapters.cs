@@ -17,9 +17,8 @@ public sealed partial class FirstRoomPlaythroughTests
     }
 
     /// <summary>Signs in once, plants the story at <paramref name="chapter"/>'s start (reached and unlocked, with the props
-    /// the earlier chapters leave), and boots
-    /// again to the title with it.</summary>
-    private GameRun BootPlantedAt(int chapter)
+    /// the earlier chapters leave), with <paramref name="plant"/>'s changes, and boots again to the title with it.</summary>
+    private GameRun BootPlantedAt(int chapter, Action<SaveLoadController>? plant = null)
     {
         DateTime stopped;
         using (var first = Boot(DateTime.UtcNow))
@@ -36,6 +35,7 @@ public sealed partial class FirstRoomPlaythroughTests
                 saves.NowSaveGame.dicPropSaveData[prop] = new PropClassData(prop, true, 1);
             saves.NowSaveGame.listInventoryItemPost.AddRange([6, 8]);
             saves.NowSaveGame.listZhouShuPage.AddRange(pages);
+            plant?.Invoke(saves);
             saves.SaveGame();
             saves.SaveGame_System();
             stopped = first.Host.Wall.UtcNow;

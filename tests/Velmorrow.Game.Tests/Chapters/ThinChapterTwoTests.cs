@@ -1,6 +1,7 @@
 using Velmorrow.Content.Templates;
 using Velmorrow.Engine;
 using Velmorrow.Engine.UI;
+using Velmorrow.Fixtures;
 
 namespace Velmorrow.Game.Tests.Chapters;
 
