@@ -61,11 +61,7 @@ public partial class ChapterScene2_Remake : ChapterSceneBase
     public int LuoHunIndex;
     public int page22clicktimes;
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     private int StoryNovice => SaveContro.NowSaveGame.nowNovice;
 

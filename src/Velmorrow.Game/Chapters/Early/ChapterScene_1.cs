@@ -57,11 +57,7 @@ public partial class ChapterScene_1 : ChapterSceneBase
 
     private bool storeSecondShowDoorScaled;
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     private SaveGameData Story => SaveContro.NowSaveGame;
     private MainUIController? Hub => gameManager?.GetMainUiController;

@@ -37,11 +37,7 @@ public partial class ChapterScene_2 : ChapterSceneBase
     public Template? TalkPerfab1;
     public Template? TalkPerfab2;
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     public override void BeginGame() => BeginWithTitle(TitleStep);
 

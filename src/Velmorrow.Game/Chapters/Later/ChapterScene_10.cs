@@ -13,9 +13,10 @@ public class ChapterScene_10 : ChapterSceneBase
 
     public int[] dialogueID = [400, 500, 900, 1000];
 
+    protected override string ChapterDialogueTable => DialogueTable;
+
     protected override void OnCreated()
     {
-        dialogueAssest = DialogueTable;
         base.OnCreated();
         MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "MaoXianBGM", 0);
     }

@@ -67,11 +67,7 @@ public partial class ChapterScene_3Remake : ChapterSceneBase
     public Material? BoDong;
     public Material? niuqupage31;
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     public override void BeginGame() => BeginWithTitle();
 

@@ -41,11 +41,7 @@ public partial class ChapterScene_4 : ChapterSceneBase
     public int page11sceneIndex;
     public int wcIndex;
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     public override void BeginGame() => BeginWithTitle();
 

@@ -13,11 +13,7 @@ public class ChapterScene_7 : ChapterSceneBase
 
     public enum Enum_Room { HouXiang_0, MenTing_1, HouTai_2, XiTai_3 }
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     public override void BeginGame() => BeginWithTitle();
 

@@ -18,11 +18,7 @@ public class ChapterScene_8 : ChapterSceneBase
     /// <summary>Times the script's own copies ran, for the checks that data reaches them and code does not.</summary>
     internal int OwnCopiesRun { get; private set; }
 
-    protected override void OnCreated()
-    {
-        dialogueAssest = DialogueTable;
-        base.OnCreated();
-    }
+    protected override string ChapterDialogueTable => DialogueTable;
 
     public override void BeginGame() => BeginWithTitle();
 

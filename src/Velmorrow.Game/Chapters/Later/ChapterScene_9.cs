@@ -22,9 +22,10 @@ public class ChapterScene_9 : ChapterSceneBase
     public int ZhiTangGouID = 23;
     public int HuaLingJueID = 1007;
 
+    protected override string ChapterDialogueTable => DialogueTable;
+
     protected override void OnCreated()
     {
-        dialogueAssest = DialogueTable;
         base.OnCreated();
         MusicContro?.PlayAudio(Enum_AudioType.Audio_BGM, "MaoXianBGM", 0);
         ListenPickUp(PickUpPropAnimEndCallBack);

@@ -13,6 +13,10 @@ public abstract partial class ChapterSceneBase : Base
     public EventPlot nowEventPlot = new();
     public bool IsTaskEnd;
     public string dialogueAssest = "";
+
+    /// <summary>The script's dialogue table, set as <see cref="dialogueAssest"/> when the script is created, before the
+    /// set-up; none keeps what is there.</summary>
+    protected virtual string? ChapterDialogueTable => null;
     public Node? RewardUI;
 
     /// <summary>The chapter this script was created for.</summary>
@@ -20,6 +24,7 @@ public abstract partial class ChapterSceneBase : Base
 
     protected override void OnCreated()
     {
+        if (ChapterDialogueTable is { } table) dialogueAssest = table;
         var points = PlayerMemberController.Instance;
         if (points != null && points.IsAlive) points.NowQuenstionClickPoint = 0;
 
