@@ -47,11 +47,12 @@ public partial class ChapterScene_6
         AddMakeUpPropNovice(CandleProp, IncenseSticksProp, null);
     }
 
-    /// <summary>The stick fades in and sinks into the bowl; at 2 s the seal lights; then <paramref name="lit"/>.</summary>
-    private void LightIncense(Gear_ShowRoom room, Action lit)
+    /// <summary>The stick fades in and sinks into the bowl; at 2 s the seal lights; then <paramref name="lit"/>. The
+    /// sequence, or none when the room has no stick.</summary>
+    private Sequence? LightIncense(Gear_ShowRoom room, Action? lit = null)
     {
         var incense = FindInRoom(room, "Xiang");
-        if (incense == null) return;
+        if (incense == null) return null;
         incense.SetActive(true);
         SetAlpha(incense, 0);
         var seq = Runtime.Tweens.Sequence(incense);
@@ -61,8 +62,9 @@ public partial class ChapterScene_6
         {
             FindInRoom(room, "XingYin")?.SetActive(true);
             Sound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
-            lit();
+            lit?.Invoke();
         })!);
+        return seq;
     }
 
     /// <summary>The yard's incense: step 10; the arrow (music and surround stopped) leads to the new street; the stick
@@ -86,17 +88,7 @@ public partial class ChapterScene_6
         var incense = FindInRoom(room, "Xiang");
         if (incense == null) return;
         incense.Rect.LocalPosition = new Vector2(-280, -280);
-        incense.SetActive(true);
-        SetAlpha(incense, 0);
-        var seq = Runtime.Tweens.Sequence(incense);
-        if (ImageOf(incense) is { } image) seq.Insert(0, image.FadeTo(1, 1));
-        seq.Insert(0.4, incense.Rect.MoveBy(new Vector2(0, -120), 1));
-        seq.InsertCallback(2, WhileAlive(() =>
-        {
-            FindInRoom(room, "XingYin")?.SetActive(true);
-            Sound(Enum_AudioType.Audio_ChapterSorround, "XingYin");
-        })!);
-        seq.InsertCallback(5, WhileAlive(() => Say(9955, () => arrow?.SetActive(true)))!);
+        LightIncense(room)?.InsertCallback(5, WhileAlive(() => Say(9955, () => arrow?.SetActive(true)))!);
     }
 
     /// <summary>The yard's spots done (step 5): the seal out and the stick faded away.</summary>
