@@ -377,8 +377,10 @@ public sealed partial class FirstRoomPlaythroughTests : IAsyncLifetime
         Assert.Equal(san.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.textSan!.Content);
         run.Tap(story.FindChild("BtnUnlock")!);
         run.Host.Advance(3);
-        Assert.Equal(san - TalkAppPageManager.StoryCost, SavedMeters.San);
-        Assert.Equal((san - TalkAppPageManager.StoryCost).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.textSan.Content);
+        // San comes back a point at a time on the clock; one may come back within these 3 s.
+        var left = SavedMeters.San;
+        Assert.InRange(left, san - TalkAppPageManager.StoryCost, san - TalkAppPageManager.StoryCost + 1);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.textSan.Content);
         Assert.Contains(RoomsFixtureScene.FirstStory, SavedPhone.UnlockStory);
         Assert.False(story.FindChild("BtnUnlock")!.ActiveSelf);
 
